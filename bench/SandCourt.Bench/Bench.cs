@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace SandCourt.Bench;
+
+public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string Note = "");
+
+/// <summary>One benchmark: warm up, then time <see cref="Iterations"/> calls and count bytes allocated on this thread.</summary>
+public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "")
+{
+    public string Name { get; } = name;
+    public int Iterations { get; } = iterations;
+
+    public BenchResult Run()
+    {
+        var op = setup();
+        for (int i = 0; i < warmup; i++) op();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Iterations; i++) op();
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return new BenchResult(sw.Elapsed.TotalSeconds / Iterations, bytes / (double)Iterations, note);
+    }
+}
+
+public static partial class BenchRegistry
+{
+    public static readonly List<Bench> All = new();
+
+    static BenchRegistry()
+    {
+        EngineBenches.Add(All);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SandCourt.Engine;
+using RL = Raylib_cs.Raylib;
+
+namespace SandCourt.Engine.Raylib;
+
+/// <summary>
+/// The window host: a resizable 1280 x 720 window titled "SandCourt". Each frame it feeds input and
+/// the clocks into the world, draws every camera and then the UI, and plays sound. F11 toggles full
+/// screen; closing the window is app quit; minimising or losing focus is app pause.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly SceneDrawer scene = new();
+    private readonly UiDrawer ui = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private bool paused;
+    private bool audioReady;
+
+    public RaylibHost(int width = 1280, int height = 720, string title = "SandCourt", bool antiAlias = true, int targetFps = 60)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (antiAlias) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
+        RL.SetExitKey(KeyboardKey.Null);
+        if (targetFps > 0) RL.SetTargetFPS(targetFps);
+        Input.SetSource(new RaylibInput());
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.InitAudioDevice();
+        audioReady = RL.IsAudioDeviceReady();
+        if (audioReady) Audio.Device = new RaylibAudioDevice();
+        else { Audio.Device = new SilentAudioDevice(); Log.Info("no sound device; the game runs silent"); }
+    }
+
+    /// <summary>True when a display can be opened (DISPLAY or WAYLAND_DISPLAY set).</summary>
+    public static bool DisplayAvailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> frames ran.</summary>
+    public int Run(World world, int? maxFrames = null, string? screenshotPath = null)
+    {
+        double last = clock.Elapsed.TotalSeconds;
+        int frames = 0;
+        while (!world.QuitRequested && (maxFrames is null || frames < maxFrames))
+        {
+            if (RL.WindowShouldClose()) { world.Quit(); break; }
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            Screen.FullScreen = RL.IsWindowFullscreen();
+            bool away = RL.IsWindowMinimized() || !RL.IsWindowFocused();
+            if (away != paused) { paused = away; world.Pause(paused); }
+
+            world.BeginFrame(delta, (float)now);
+            Audio.Device.Update();
+            RL.BeginDrawing();
+            scene.Draw(world);
+            ui.Draw(world);
+            RL.EndDrawing();
+            frames++;
+            bool lastFrame = maxFrames is not null && frames >= maxFrames;
+            if (lastFrame && screenshotPath is not null) Screenshot(screenshotPath);
+            world.EndFrame();
+        }
+        if (!world.QuitRequested) world.Quit();
+        return frames;
+    }
+
+    /// <summary>Writes what the window shows now as a PNG.</summary>
+    public static void Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, full);
+        RL.UnloadImage(image);
+        if (ok) Log.Info($"screenshot written to {full}");
+        else Log.Error($"could not write screenshot {full}");
+    }
+
+    public void Dispose()
+    {
+        if (audioReady) RL.CloseAudioDevice();
+        Audio.Device = new SilentAudioDevice();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Raylib_cs;
+using SandCourt.Engine;
+
+namespace SandCourt.Engine.Raylib;
+
+/// <summary>The window's mouse (finger 0) and keyboard, with y measured up from the bottom edge.</summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private static readonly (Key key, KeyboardKey rl)[] Map = BuildMap();
+
+    public void Poll(InputSnapshot into)
+    {
+        int h = Raylib_cs.Raylib.GetScreenHeight();
+        var m = Raylib_cs.Raylib.GetMousePosition();
+        var pos = new Vector2(m.X, h - m.Y);
+        into.MousePosition = pos;
+        into.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) into.Pointers.Add((0, pos));
+        foreach (var (key, rl) in Map)
+            if (Raylib_cs.Raylib.IsKeyDown(rl)) into.KeysDown.Add(key);
+    }
+
+    private static (Key, KeyboardKey)[] BuildMap()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        };
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Num0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,184 @@
+using System.Reflection;
+
+namespace SandCourt.Engine;
+
+/// <summary>A named node of a scene: an active flag, a <see cref="Transform"/> and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    /// <summary>Creates an object at the root of the scene being built (or the current scene).</summary>
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        World.Current.Register(this);
+        if (parent is not null) Transform.SetParent(parent, false);
+    }
+
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; internal set; }
+    public string Tag { get; set; } = "";
+    public int Layer { get; set; }
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Kept alive across scene loads (a root object of the persistent set).</summary>
+    public bool KeepAcrossLoads { get; private set; }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        World.Current.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && c.IsAlive) return t;
+        return null;
+    }
+
+    public T GetOrAdd<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && c.IsAlive) yield return t;
+    }
+
+    /// <summary>This object's and its descendants' components of a kind, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var c in Transform.Children)
+        {
+            var hit = c.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    private static void Collect<T>(GameObject go, List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.activeSelf) return;
+        foreach (var c in go.components) if (c is T t && c.IsAlive) list.Add(t);
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, list, includeInactive);
+    }
+
+    /// <summary>Activates or deactivates this object and, through it, its subtree.</summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        activeSelf = value;
+        if (was != ActiveInHierarchy) World.Current.OnActiveChanged(this);
+    }
+
+    internal void OnParentChanged()
+    {
+        World.Current.OnParentChanged(this);
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    public static void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null || !target.IsAlive) return;
+        World.Current.QueueDestroy(target, delay);
+    }
+
+    /// <summary>Destroys at once (tests and scene teardown).</summary>
+    public static void DestroyImmediate(EngineObject? target)
+    {
+        if (target is null || !target.IsAlive) return;
+        World.Current.DestroyNow(target);
+    }
+
+    /// <summary>Keeps a root object (and its subtree) alive when a new scene replaces the current one.</summary>
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go;
+        while (root.Transform.Parent is not null) root = root.Transform.Parent.GameObject;
+        root.KeepAcrossLoads = true;
+        World.Current.KeepAcrossLoads(root);
+    }
+
+    /// <summary>Finds an object by absolute path ("/Stage/Match") or, without a leading '/', by name or relative path from any root.</summary>
+    public static GameObject? Find(string pathOrName) => World.Current.Find(pathOrName);
+
+    /// <summary>Copies this object, its subtree and components; references inside the subtree are remapped to the copies.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(original, parent, map);
+        foreach (var pair in map)
+            if (pair.Value is Component c) RemapFields(c, map);
+        foreach (var pair in map)
+            if (pair.Value is Component c) c.OnCopied();
+        return copy;
+    }
+
+    private static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map)
+    {
+        var dst = new GameObject(src.Name) { Tag = src.Tag, Layer = src.Layer };
+        dst.activeSelf = src.activeSelf;
+        map[src] = dst;
+        map[src.Transform] = dst.Transform;
+        if (parent is not null) dst.Transform.SetParent(parent, false);
+        dst.Transform.LocalPosition = src.Transform.LocalPosition;
+        dst.Transform.LocalRotation = src.Transform.LocalRotation;
+        dst.Transform.LocalScale = src.Transform.LocalScale;
+        foreach (var child in src.Transform.Children)
+            CopyTree(child.GameObject, dst.Transform, map);
+        foreach (var c in src.components)
+        {
+            if (!c.IsAlive) continue;
+            var cc = c.CloneFor(dst);
+            map[c] = cc;
+            dst.components.Add(cc);
+        }
+        foreach (var c in dst.components) World.Current.OnComponentAdded(c);
+        return dst;
+    }
+
+    private static void RemapFields(Component c, Dictionary<object, object> map)
+    {
+        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        {
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsValueType || f.IsInitOnly && f.FieldType == typeof(string)) continue;
+                var value = f.GetValue(c);
+                if (value is not null && map.TryGetValue(value, out var repl)) f.SetValue(c, repl);
+            }
+        }
+    }
+
+    public override string ToString() => $"GameObject({Name})";
+
+    internal List<Component> ComponentList => components;
+}

@@ -1,0 +1,24 @@
+namespace SandCourt.Engine;
+
+/// <summary>The one shared random generator; seed it for replayable runs.</summary>
+public static class GameRandom
+{
+    private static Random rng = new();
+
+    public static int Seed { get; private set; }
+
+    public static void SetSeed(int seed)
+    {
+        Seed = seed;
+        rng = new Random(seed);
+    }
+
+    /// <summary>A float in [min, max] (both ends included).</summary>
+    public static float Range(float min, float max) => min + (float)rng.NextDouble() * (max - min);
+
+    /// <summary>An int in [min, max) (max excluded); min when the range is empty.</summary>
+    public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float Value => (float)rng.NextDouble();
+}

@@ -1,0 +1,47 @@
+namespace SandCourt.Engine;
+
+/// <summary>The frame clocks. Written by the <see cref="World"/> once per frame, read everywhere.</summary>
+public static class Time
+{
+    /// <summary>Longest frame delta the game clock accepts: one long frame never becomes a big jump.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+    public const float FixedDeltaTime = 0.02f;
+
+    private static float timeScale = 1f;
+
+    /// <summary>Scaled, clamped frame delta (0 while the time scale is 0).</summary>
+    public static float DeltaTime { get; private set; }
+    /// <summary>Clamped frame delta, not scaled.</summary>
+    public static float UnscaledDeltaTime { get; private set; }
+    /// <summary>The game clock: seconds of scaled time since start; stands still at time scale 0.</summary>
+    public static float GameTime { get; private set; }
+    /// <summary>The real-time clock: seconds since start, sampled once per frame, not affected by the time scale.</summary>
+    public static float RealtimeSinceStartup { get; private set; }
+    public static int FrameCount { get; private set; }
+    /// <summary>True while fixed-step callbacks run (their delta is <see cref="FixedDeltaTime"/>).</summary>
+    public static bool InFixedStep { get; internal set; }
+
+    public static float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value >= 0 ? value : timeScale;
+    }
+
+    internal static void Reset()
+    {
+        DeltaTime = UnscaledDeltaTime = GameTime = RealtimeSinceStartup = 0;
+        FrameCount = 0;
+        timeScale = 1f;
+        InFixedStep = false;
+    }
+
+    internal static void BeginFrame(float rawDelta, float realNow)
+    {
+        float d = float.IsFinite(rawDelta) ? Math.Clamp(rawDelta, 0f, MaximumDeltaTime) : 0f;
+        UnscaledDeltaTime = d;
+        DeltaTime = d * timeScale;
+        GameTime += DeltaTime;
+        RealtimeSinceStartup = Math.Max(RealtimeSinceStartup, realNow);
+        FrameCount++;
+    }
+}

@@ -1,0 +1,410 @@
+namespace SandCourt.Engine;
+
+/// <summary>
+/// Owns the scene graph, the behaviour lists and the frame loop. One world runs at a time
+/// (<see cref="Current"/>); hosts and tests create it with <see cref="Create"/>.
+/// </summary>
+public sealed class World
+{
+    private static World? current;
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<(EngineObject target, float at)> destroyQueue = new();
+    private readonly List<EngineObject> dueDestroys = new();
+    private readonly List<Action> frameHooks = new();
+    private float fixedAccumulator;
+    private float realNow;
+    private bool deadBehaviours;
+
+    private World()
+    {
+        Persistent = new Scene("DontDestroyOnLoad") { IsLive = true };
+        Active = new Scene("") { IsLive = true };
+        BuildTarget = Active;
+        Scenes = new SceneManager(this);
+    }
+
+    public static World Current => current ?? throw new InvalidOperationException("no World has been created");
+    public static bool Exists => current is not null;
+
+    /// <summary>Starts a fresh world: clocks, input, messages and scenes reset. Registered scenes are kept by the caller.</summary>
+    public static World Create(IInputSource? input = null)
+    {
+        current?.Teardown();
+        Time.Reset();
+        Messages.Clear();
+        Input.Reset(input ?? new ScriptedInput());
+        current = new World();
+        return current;
+    }
+
+    /// <summary>The live scene.</summary>
+    public Scene Active { get; internal set; }
+    /// <summary>Objects kept across scene loads.</summary>
+    public Scene Persistent { get; }
+    /// <summary>Where new root objects go: the live scene, or the scene being built.</summary>
+    internal Scene BuildTarget { get; set; }
+    public SceneManager Scenes { get; }
+    public Physics.PhysicsWorld Physics { get; } = new();
+    internal RoutineRunner Routines { get; } = new();
+
+    /// <summary>True after the host asked the game to end (window closed, quit called).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int BehaviourCount => behaviours.Count;
+
+    /// <summary>Runs after LateUpdate each frame (systems such as UI input routing and animation sampling register here).</summary>
+    public void AddLateHook(Action hook) => frameHooks.Add(hook);
+
+    // ----- frame loop -------------------------------------------------------------------
+
+    /// <summary>One whole frame without drawing.</summary>
+    public void Step(float rawDelta)
+    {
+        BeginFrame(rawDelta);
+        EndFrame();
+    }
+
+    /// <summary>Everything up to and including LateUpdate; the host draws after it and then calls <see cref="EndFrame"/>.</summary>
+    public void BeginFrame(float rawDelta, float? realTime = null)
+    {
+        realNow = realTime ?? realNow + (float.IsFinite(rawDelta) ? Math.Max(0, rawDelta) : 0);
+        Time.BeginFrame(rawDelta, realNow);
+        Input.BeginFrame();
+        Messages.Deliver(this);
+        RunPendingStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            Time.InFixedStep = true;
+            int n = behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.FixedUpdate());
+            }
+            Physics.Step(Time.FixedDeltaTime);
+            Time.InFixedStep = false;
+            Routines.ResumeFixed();
+        }
+
+        RunPendingStarts();
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.Update());
+        }
+        Routines.ResumeFrame();
+        count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.LateUpdate());
+        }
+        for (int i = 0; i < frameHooks.Count; i++) frameHooks[i]();
+    }
+
+    /// <summary>End-of-frame routines, deferred destroys, then a pending scene swap or build step.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys();
+        Scenes.EndOfFrame();
+        if (deadBehaviours)
+        {
+            behaviours.RemoveAll(static b => !b.IsAlive);
+            deadBehaviours = false;
+        }
+    }
+
+    /// <summary>Window minimised / focus lost (true) or back (false).</summary>
+    public void Pause(bool paused) => ForEachAwake(b => b.OnApplicationPause(paused));
+
+    /// <summary>The app is closing: every behaviour hears it once.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        ForEachAwake(static b => b.OnApplicationQuit());
+    }
+
+    /// <summary>Asks the host to close at the end of this frame (as closing the window does).</summary>
+    public void RequestQuit() => Quit();
+
+    private void ForEachAwake(Action<Behaviour> call)
+    {
+        foreach (var b in behaviours.ToArray())
+            if (b.IsAlive && b.Awoken) Call(b, call);
+    }
+
+    private static void Call(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { Log.Error($"{b.GetType().Name} on '{(b.IsAlive ? b.Name : "?")}' threw: {e}"); }
+    }
+
+    private void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (!b.IsAlive || b.Started) continue;
+            if (!b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Call(b, static x => x.Start());
+        }
+        pendingStart.RemoveAll(static b => !b.IsAlive || b.Started);
+    }
+
+    // ----- registration and activation ---------------------------------------------------
+
+    internal void Register(GameObject go)
+    {
+        go.Scene = BuildTarget;
+        BuildTarget.Roots.Add(go);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        var scene = c.GameObject.Scene;
+        if (c is Behaviour b) behaviours.Add(b);
+        if (scene is not null && !scene.IsLive) { scene.PendingAwake.Add(c); return; }
+        if (c is Behaviour beh) Sync(beh);
+        else if (c is IActivationAware a && c.GameObject.ActiveInHierarchy) a.OnActivated();
+    }
+
+    internal void OnActiveChanged(GameObject go) => SyncTree(go);
+
+    internal void OnParentChanged(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        var oldScene = go.Scene;
+        if (parent is null)
+        {
+            if (oldScene is not null && !oldScene.Roots.Contains(go)) oldScene.Roots.Add(go);
+        }
+        else
+        {
+            oldScene?.Roots.Remove(go);
+            var newScene = parent.GameObject.Scene;
+            if (newScene != oldScene) SetScene(go, newScene);
+        }
+        if (go.Scene?.IsLive ?? false) SyncTree(go);
+    }
+
+    private static void SetScene(GameObject go, Scene? scene)
+    {
+        go.Scene = scene;
+        foreach (var c in go.Transform.Children) SetScene(c.GameObject, scene);
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (b.GameObject.Scene?.IsLive ?? false) Sync(b);
+    }
+
+    private void SyncTree(GameObject go)
+    {
+        foreach (var c in go.ComponentList)
+        {
+            if (c is Behaviour b && b.IsAlive) Sync(b);
+            else if (c is IActivationAware a && c.IsAlive && go.ActiveInHierarchy) a.OnActivated();
+        }
+        var kids = go.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) SyncTree(kids[i].GameObject);
+    }
+
+    /// <summary>Brings a behaviour's Awake / OnEnable / OnDisable state in line with its active and enabled flags.</summary>
+    private void Sync(Behaviour b)
+    {
+        if (!b.IsAlive) return;
+        bool active = b.GameObject.ActiveInHierarchy;
+        if (active && !b.Awoken)
+        {
+            b.Awoken = true;
+            Call(b, static x => x.Awake());
+            if (!b.IsAlive) return;
+        }
+        bool shouldEnable = active && b.Enabled && b.IsAlive && b.GameObject.ActiveInHierarchy;
+        if (shouldEnable && !b.EnabledCalled)
+        {
+            b.EnabledCalled = true;
+            Call(b, static x => x.OnEnable());
+            if (!b.Started) pendingStart.Add(b);
+        }
+        else if (!shouldEnable && b.EnabledCalled)
+        {
+            b.EnabledCalled = false;
+            Call(b, static x => x.OnDisable());
+        }
+    }
+
+    /// <summary>Makes a freshly built scene live: all Awake calls first, then all OnEnable calls.</summary>
+    internal void Activate(Scene scene)
+    {
+        scene.IsLive = true;
+        var pending = scene.PendingAwake.ToArray();
+        scene.PendingAwake.Clear();
+        foreach (var c in pending)
+        {
+            if (c is Behaviour b && b.IsAlive && b.GameObject.ActiveInHierarchy && !b.Awoken)
+            {
+                b.Awoken = true;
+                Call(b, static x => x.Awake());
+            }
+        }
+        foreach (var c in pending)
+        {
+            if (c is Behaviour b) Sync(b);
+            else if (c is IActivationAware a && c.IsAlive && c.GameObject.ActiveInHierarchy) a.OnActivated();
+        }
+    }
+
+    internal void KeepAcrossLoads(GameObject root)
+    {
+        if (root.Scene == Persistent) return;
+        root.Scene?.Roots.Remove(root);
+        SetScene(root, Persistent);
+        Persistent.Roots.Add(root);
+    }
+
+    // ----- lookup -----------------------------------------------------------------------
+
+    internal GameObject? Find(string pathOrName)
+    {
+        if (pathOrName.StartsWith('/'))
+        {
+            var parts = pathOrName.Substring(1);
+            int slash = parts.IndexOf('/');
+            string rootName = slash < 0 ? parts : parts[..slash];
+            string rest = slash < 0 ? "" : parts[(slash + 1)..];
+            foreach (var scene in LiveScenes())
+                foreach (var root in scene.Roots)
+                {
+                    if (!root.IsAlive || root.Name != rootName) continue;
+                    var hit = rest.Length == 0 ? root.Transform : root.Transform.Find(rest);
+                    if (hit is not null && hit.GameObject.ActiveInHierarchy) return hit.GameObject;
+                }
+            return null;
+        }
+        if (pathOrName.Contains('/')) return Find("/" + pathOrName);
+        foreach (var scene in LiveScenes())
+            foreach (var root in scene.Roots)
+            {
+                if (!root.IsAlive || !root.ActiveSelf) continue;
+                if (root.Name == pathOrName) return root;
+                var hit = root.Transform.FindDeep(pathOrName, activeOnly: true);
+                if (hit is not null) return hit.GameObject;
+            }
+        return null;
+    }
+
+    private IEnumerable<Scene> LiveScenes()
+    {
+        yield return Active;
+        yield return Persistent;
+    }
+
+    /// <summary>Every live behaviour of a kind in the live scenes (for tests and tools; allocates).</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var b in behaviours)
+            if (b is T t && b.IsAlive && (b.GameObject.Scene?.IsLive ?? false)) list.Add(t);
+        return list;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var b in behaviours)
+            if (b is T t && b.IsAlive && b.GameObject.ActiveInHierarchy && (b.GameObject.Scene?.IsLive ?? false)) return t;
+        return null;
+    }
+
+    // ----- destroy ----------------------------------------------------------------------
+
+    internal void QueueDestroy(EngineObject target, float delay)
+    {
+        float at = float.IsFinite(delay) && delay > 0 ? Time.GameTime + delay : float.NegativeInfinity;
+        destroyQueue.Add((target, at));
+    }
+
+    private void ProcessDestroys()
+    {
+        if (destroyQueue.Count == 0) return;
+        dueDestroys.Clear();
+        for (int i = destroyQueue.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = destroyQueue[i];
+            if (at <= Time.GameTime) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
+        }
+        for (int i = dueDestroys.Count - 1; i >= 0; i--) DestroyNow(dueDestroys[i]);
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        if (!target.IsAlive) return;
+        switch (target)
+        {
+            case GameObject go:
+                go.Transform.DetachForDestroy();
+                go.Scene?.Roots.Remove(go);
+                DestroyTree(go);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.GameObject.ComponentList.Remove(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in go.ComponentList) DestroyComponent(c);
+        go.IsAlive = false;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (c is Behaviour b)
+        {
+            if (b.EnabledCalled) { b.EnabledCalled = false; Call(b, static x => x.OnDisable()); }
+            if (b.Awoken) Call(b, static x => x.OnDestroy());
+            Routines.StopAll(b);
+            deadBehaviours = true;
+        }
+        if (c is IDisposableComponent d) d.OnRemoved();
+        c.IsAlive = false;
+    }
+
+    /// <summary>Destroys every object of a scene (used when a new scene replaces it).</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray()) if (root.IsAlive) DestroyTree(root);
+        scene.Roots.Clear();
+        scene.IsLive = false;
+    }
+
+    private void Teardown()
+    {
+        foreach (var root in Active.Roots.ToArray()) if (root.IsAlive) DestroyTree(root);
+        foreach (var root in Persistent.Roots.ToArray()) if (root.IsAlive) DestroyTree(root);
+    }
+}
+
+/// <summary>A non-behaviour component that wants to hear when its object becomes active.</summary>
+public interface IActivationAware
+{
+    void OnActivated();
+}
+
+/// <summary>A non-behaviour component that releases something when destroyed (a physics body, say).</summary>
+public interface IDisposableComponent
+{
+    void OnRemoved();
+}

@@ -1,0 +1,32 @@
+using SandCourt.Engine;
+using SandCourt.Game.Scenes;
+
+namespace SandCourt.Game;
+
+/// <summary>What the executable tells the game about this run.</summary>
+public sealed class LaunchSettings
+{
+    /// <summary>Device tier override (-1..2), or null to measure the machine.</summary>
+    public int? Tier { get; init; }
+    public bool Headless { get; init; }
+    public string DataDir { get; init; } = "";
+}
+
+/// <summary>Registers the game's scenes and content with the engine; the first step of every run and test.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = "UIScene";
+
+    public static LaunchSettings Settings { get; private set; } = new();
+
+    public static void Configure(LaunchSettings settings)
+    {
+        Settings = settings;
+        RegisterScenes();
+    }
+
+    public static void RegisterScenes()
+    {
+        PlaceholderScene.Register();
+    }
+}

@@ -1,0 +1,31 @@
+using SandCourt.Engine;
+using RL = Raylib_cs.Raylib;
+
+namespace SandCourt.Engine.Raylib;
+
+/// <summary>GPU copies of engine textures, uploaded on first use and again when a texture changes.</summary>
+internal static unsafe class TextureCache
+{
+    private static readonly Dictionary<SandCourt.Engine.Texture, (Raylib_cs.Texture2D gpu, int version)> Cache = new(ReferenceEqualityComparer.Instance);
+
+    public static Raylib_cs.Texture2D Get(SandCourt.Engine.Texture tex)
+    {
+        if (Cache.TryGetValue(tex, out var e) && e.version == tex.Version) return e.gpu;
+        if (Cache.TryGetValue(tex, out e)) RL.UnloadTexture(e.gpu);
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* p = tex.Pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            gpu = RL.LoadTextureFromImage(img);
+        }
+        if (tex.Smooth)
+        {
+            RL.GenTextureMipmaps(ref gpu);
+            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
+        }
+        else RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Point);
+        RL.SetTextureWrap(gpu, tex.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        Cache[tex] = (gpu, tex.Version);
+        return gpu;
+    }
+}

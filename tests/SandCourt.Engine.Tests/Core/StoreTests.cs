@@ -1,0 +1,96 @@
+using Microsoft.Data.Sqlite;
+using SandCourt.Engine;
+
+namespace SandCourt.Engine.Tests.Core;
+
+public sealed class StoreTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sandcourt-store-" + Guid.NewGuid().ToString("N"));
+
+    public StoreTests()
+    {
+        Directory.CreateDirectory(dir);
+        Log.ToStderr = false;
+    }
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private string DbPath => Path.Combine(dir, "save.db");
+
+    public static IEnumerable<object[]> Stores()
+    {
+        yield return new object[] { "memory" };
+        yield return new object[] { "sqlite" };
+    }
+
+    private IKeyValueStore Make(string kind) => kind == "memory" ? new MemoryStore() : new SqliteStore(DbPath);
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void TypedValuesDefaultsAndWrongTypes(string kind)
+    {
+        using var s = Make(kind);
+        Assert.Equal(7, s.GetInt("missing", 7));
+        Assert.Equal("d", s.GetString("missing", "d"));
+        s.SetInt("n", -3);
+        s.SetFloat("mycoin", 1234.5f);
+        s.SetString("t", "héllo, world");
+        Assert.Equal(-3, s.GetInt("n"));
+        Assert.Equal(1234.5f, s.GetFloat("mycoin"));
+        Assert.Equal("héllo, world", s.GetString("t"));
+        // A value saved as another type reads as the caller's default.
+        Assert.Equal(9, s.GetInt("mycoin", 9));
+        Assert.True(s.HasKey("n"));
+        s.DeleteKey("n");
+        Assert.False(s.HasKey("n"));
+        s.DeleteAll();
+        Assert.Empty(s.Keys);
+    }
+
+    [Fact]
+    public void EverySetIsVisibleToASecondConnectionAtOnce()
+    {
+        using var s = new SqliteStore(DbPath);
+        s.SetFloat("mycoin", 0.1f);
+        s.SetInt("level", 4);
+        using var other = new SqliteStore(DbPath);
+        Assert.Equal(0.1f, other.GetFloat("mycoin"));
+        Assert.Equal(4, other.GetInt("level"));
+    }
+
+    [Fact]
+    public void FloatsRoundTripExactlyThroughTheFile()
+    {
+        float[] values = { 0.1f, 1e-7f, 123456.789f, float.MaxValue, -0f };
+        using (var s = new SqliteStore(DbPath))
+            for (int i = 0; i < values.Length; i++) s.SetFloat("f" + i, values[i]);
+        using var again = new SqliteStore(DbPath);
+        for (int i = 0; i < values.Length; i++) Assert.Equal(values[i], again.GetFloat("f" + i));
+    }
+
+    [Fact]
+    public void AGarbageFileIsMovedAsideAndTheStoreStartsEmpty()
+    {
+        File.WriteAllText(DbPath, "this is not a database, just some text that is long enough to look like a header........");
+        var lines = new List<string>();
+        void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) lines.Add(m); }
+        Log.Written += OnLog;
+        try
+        {
+            using var s = new SqliteStore(DbPath);
+            Assert.NotNull(s.MovedAsidePath);
+            Assert.True(File.Exists(s.MovedAsidePath));
+            Assert.StartsWith("this is not a database", File.ReadAllText(s.MovedAsidePath!));
+            Assert.Empty(s.Keys);
+            s.SetInt("fresh", 1);
+            Assert.Contains(lines, m => m.Contains(DbPath) && m.Contains(s.MovedAsidePath!));
+        }
+        finally { Log.Written -= OnLog; }
+        using var reopened = new SqliteStore(DbPath);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+}

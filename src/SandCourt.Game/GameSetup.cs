@@ -28,5 +28,7 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         PlaceholderScene.Register();
+        UIGallery.Register();
+        Content.Sprites.GameAtlas.Install();
     }
 }

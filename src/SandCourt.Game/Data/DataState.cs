@@ -8,5 +8,7 @@ internal static class DataState
         PlayingData.resetForRun();
         GlobalDefine.reset();
         GameHooks.reset();
+        EnergyCT.reset();
+        OfflineTime.reset();
     }
 }

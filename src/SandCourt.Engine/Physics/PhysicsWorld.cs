@@ -19,9 +19,9 @@ public sealed class PhysicsWorld
     private bool removals;
 
     /// <summary>Registered bodies (including ones on inactive objects).</summary>
-    public int BodyCount => bodies.Count;
+    public int BodyCount { get { if (removals) Compact(); return bodies.Count; } }
     /// <summary>Registered colliders (including disabled ones and bodies' own shapes).</summary>
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount { get { if (removals) Compact(); return colliders.Count; } }
 
     internal void Add(Rigidbody body) { body.RegisteredIn = this; bodies.Add(body); }
     internal void Add(Collider collider) { collider.RegisteredIn = this; colliders.Add(collider); }

@@ -30,5 +30,6 @@ public static partial class BenchRegistry
     static BenchRegistry()
     {
         EngineBenches.Add(All);
+        PhysicsBenches.Add(All);
     }
 }

@@ -30,5 +30,7 @@ public static partial class BenchRegistry
     static BenchRegistry()
     {
         EngineBenches.Add(All);
+        PhysicsBenches.Add(All);
+        DataBenches.Add(All);
     }
 }

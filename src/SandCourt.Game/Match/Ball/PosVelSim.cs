@@ -52,7 +52,12 @@ public sealed class PosVelSim
     {
         float g = Consts.ACCEL;
         float D = (2 * vel.Y) * (2 * vel.Y) + 8 * g * (y - pos.Y);
-        if (D < 0) return false;
+        if (D < 0)
+        {
+            // A height at the apex itself may come out a rounding error below zero: one root then.
+            if (D < -1e-5f * ((2 * vel.Y) * (2 * vel.Y) + 1)) return false;
+            D = 0;
+        }
         float s = needMaxTimeStamp ? 1f : -1f;
         float t = (2 * vel.Y + s * MathF.Sqrt(D)) / (-2 * g);
         pushTime(t);

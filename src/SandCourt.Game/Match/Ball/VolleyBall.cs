@@ -132,14 +132,18 @@ public sealed class VolleyBall : MatchBehavior
         trailTimeSpeed = 4f;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => collisionEnter(collision.GameObject);
+
+    protected override void OnCollisionStay(Collision collision) => collisionStay(collision.GameObject);
+
+    /// <summary>The ball started touching <paramref name="other"/>: a floor touch becomes an event; floor and net stop an upward bounce.</summary>
+    internal void collisionEnter(GameObject other)
     {
         if (!isVisible() || match is null) return;
         var e = Pools.obtain<BallHitBarrier>();
         e.hitPosition = Transform.Position;
         e.hitType = BallHitBarrier.INVALID;
         var rb = rigidbody;
-        var other = collision.GameObject;
         if (other == match.floor)
         {
             e.hitType = BallHitBarrier.HIT_FLOOR;
@@ -158,9 +162,10 @@ public sealed class VolleyBall : MatchBehavior
         rb.Velocity = new Vector3(v.X / 5f, v.Y, v.Z / 5f);
     }
 
-    protected override void OnCollisionStay(Collision collision)
+    /// <summary>A ball come to rest against the net is lifted to local height 0.5.</summary>
+    internal void collisionStay(GameObject other)
     {
-        if (match is null || collision.GameObject != match.groundDivider) return;
+        if (match is null || other != match.groundDivider) return;
         if (rigidbody.Velocity.Length() <= 0.01f)
         {
             var p = Transform.LocalPosition;

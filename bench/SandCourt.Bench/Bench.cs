@@ -31,5 +31,6 @@ public static partial class BenchRegistry
     {
         EngineBenches.Add(All);
         PhysicsBenches.Add(All);
+        DataBenches.Add(All);
     }
 }

@@ -28,6 +28,7 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         PlaceholderScene.Register();
+        Data.DataSetup.Register();
         BeachScene.Register();
     }
 }

@@ -10,5 +10,6 @@ internal static class DataState
         GameHooks.reset();
         EnergyCT.reset();
         OfflineTime.reset();
+        Audio.instance = null;
     }
 }

@@ -20,7 +20,7 @@ public sealed class VolleyBall : MatchBehavior
     public float trailTimeSpeed = 0.3f;
     public int lastClickType = PlayerClickBall.INVALID_TYPE;
     /// <summary>Device tier; the trail is eased only above 0.</summary>
-    public int phoneLevel = 1;
+    public int phoneLevel => GlobalDefine.PhoneLevel;
 
     private Rigidbody? body;
 

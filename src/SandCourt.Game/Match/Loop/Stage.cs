@@ -1,4 +1,6 @@
 using SandCourt.Engine;
+using SandCourt.Game.Data;
+using Audio = SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Matches;
 
@@ -10,6 +12,12 @@ public sealed class Stage : Behaviour
 
     protected override void Start()
     {
+        var audio = Audio.instance;
+        if (audio != null && GlobalDefine.PhoneLevel > 0)
+        {
+            audio.playSound(Audio.STATE_AUDIO_NAME.PLAY_GAME_BACK);
+            audio.playSound(Audio.STATE_AUDIO_NAME.BACKGROUND);
+        }
         Time.TimeScale = 1f;
     }
 

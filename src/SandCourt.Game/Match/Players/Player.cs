@@ -301,7 +301,8 @@ public sealed partial class Player : MatchBehavior
     public bool ballWillFallIn(int side)
     {
         var p = forCastBallPos(0f);
-        if (!(p.X > -4f && p.X < 4f)) return false;
-        return side > 0 ? p.Z > 0f && p.Z < 8f : p.Z > -8f && p.Z < 0f;
+        const float halfLength = Consts.GROUND_HEIGHT / 2f;
+        if (!(p.X > Consts.PLAYER_MIN_X && p.X < Consts.PLAYER_MAX_X)) return false;
+        return side > 0 ? p.Z > 0f && p.Z < halfLength : p.Z > -halfLength && p.Z < 0f;
     }
 }

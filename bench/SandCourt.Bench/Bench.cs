@@ -32,5 +32,6 @@ public static partial class BenchRegistry
         EngineBenches.Add(All);
         PhysicsBenches.Add(All);
         DataBenches.Add(All);
+        MatchBenches.Add(All);
     }
 }

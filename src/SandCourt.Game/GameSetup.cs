@@ -30,5 +30,6 @@ public static class GameSetup
         PlaceholderScene.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
+        BeachScene.Register();
     }
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using SandCourt.Engine;
+using SandCourt.Game.Data;
+using SandCourt.Game.Matches;
+
+namespace SandCourt.Game.Scenes;
+
+/// <summary>
+/// The match scene: "Stage" with the match and the camera, the court ("Floor", "GroundDivider"),
+/// "RedTeam" (+z) and "BlueTeam" (−z) with their players "PlayerR1", "PlayerR2", "PlayerB1",
+/// "PlayerB2", and the ball with its shadow. Built in steps so a loading screen can show progress.
+/// </summary>
+public static class BeachScene
+{
+    public const string Name = "beachScene";
+    public const string StageName = "Stage";
+    public const string BallName = "VolleyBall";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    /// <summary>Where each player stands when the scene opens (the first-serve spots).</summary>
+    public static readonly (string name, Vector3 position)[] PlayerSpots =
+    {
+        ("PlayerR1", new Vector3(-2f, 0, 6f)),
+        ("PlayerR2", new Vector3(2f, 0, 6f)),
+        ("PlayerB1", new Vector3(-1.5f, 0, -6f)),
+        ("PlayerB2", new Vector3(1.5f, 0, -6f)),
+    };
+
+    private static IEnumerable<float> Build()
+    {
+        // The saved state and the tables come first: the players read them when they are created.
+        new GameObject("PlayingData").AddComponent<PlayingData>();
+        yield return 0.1f;
+
+        var stageGo = new GameObject(StageName);
+        var stage = stageGo.AddComponent<Stage>();
+        var match = new GameObject("Match", stageGo.Transform).AddComponent<Match>();
+        stage.match = match;
+        match.stage = stage;
+        BuildCamera(stageGo.Transform);
+        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55, -35, 0);
+        yield return 0.2f;
+
+        BuildCourt();
+        yield return 0.35f;
+
+        var red = BuildTeam(Match.RedTeamName, match);
+        var blue = BuildTeam(Match.BlueTeamName, match);
+        match.redTeam = red;
+        match.blueTeam = blue;
+        float progress = 0.35f;
+        foreach (var (name, position) in PlayerSpots)
+        {
+            var team = name.Contains('R') ? red : blue;
+            var player = BuildPlayer(name, position, team);
+            if (team.player1 is null) team.player1 = player; else team.player2 = player;
+            progress += 0.12f;
+            yield return progress;
+        }
+
+        match.volleyBall = BuildBall();
+        yield return 1f;
+    }
+
+    private static void BuildCamera(Transform stage)
+    {
+        var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
+        cam.FieldOfView = 45f;
+        cam.ClearColor = Color.Rgb(110, 175, 235);
+        cam.SkyGradient = (Color.Rgb(60, 130, 220), Color.Rgb(190, 225, 245));
+        cam.Transform.Position = new Vector3(0, 7.5f, 17f);
+        cam.Transform.LookAt(new Vector3(0, 0.8f, 0));
+    }
+
+    private static void BuildCourt()
+    {
+        var floor = new GameObject(Match.FloorName);
+        floor.AddComponent(new PlaneCollider { Bounciness = 0.3f, Friction = 0.6f });
+        var sand = floor.AddComponent(new MeshRenderer { Shape = Primitive.Plane });
+        sand.Material.Color = Color.Rgb(236, 212, 160);
+        floor.Transform.LocalScale = new Vector3(40, 1, 40);
+
+        var net = new GameObject(Match.GroundDividerName);
+        net.Transform.Position = new Vector3(0, 1.0f, 0);
+        net.AddComponent(new BoxCollider { Size = new Vector3(9f, 2.0f, 0.06f), Bounciness = 0.2f });
+        var band = new GameObject("NetBand", net.Transform).AddComponent(new MeshRenderer { Shape = Primitive.Box });
+        band.Material.Color = Color.Rgb(40, 40, 48);
+        band.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        band.Transform.LocalScale = new Vector3(9f, 0.8f, 0.04f);
+    }
+
+    private static Team BuildTeam(string name, Match match)
+    {
+        var go = new GameObject(name);
+        return go.AddComponent<Team>();
+    }
+
+    private static Player BuildPlayer(string name, Vector3 position, Team team)
+    {
+        var go = new GameObject(name, team.Transform);
+        go.Transform.Position = position;
+        go.Transform.Rotation = Team.getFaceTo(position.Z >= 0 ? 1 : -1);
+        // The two model children; the player keeps the one of its gender active.
+        var man = PlaceholderFigure(Player.MODEL_NAME_M, go.Transform, 1.85f, Color.Rgb(205, 150, 110));
+        var woman = PlaceholderFigure(Player.MODEL_NAME_F, go.Transform, 1.7f, Color.Rgb(225, 175, 140));
+        var player = go.AddComponent<Player>();
+        player.team = team;
+        player.manSkinObj = man;
+        player.womanSkinObj = woman;
+        if (position.Z >= 0)
+        {
+            var marker = new GameObject("shadow", go.Transform);
+            var ring = marker.AddComponent(new MeshRenderer { Shape = Primitive.Cylinder });
+            ring.Material.Color = new Color(1f, 0.25f, 0.2f, 0.7f);
+            marker.Transform.LocalScale = new Vector3(0.9f, 0.01f, 0.9f);
+            marker.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+            player.shadow = marker;
+        }
+        return player;
+    }
+
+    /// <summary>A stand-in body until the figures are built from the figure content.</summary>
+    private static MeshRenderer PlaceholderFigure(string name, Transform parent, float height, Color skin)
+    {
+        var model = new GameObject(name, parent);
+        var body = model.AddComponent(new MeshRenderer { Shape = Primitive.Capsule });
+        body.Material.Color = skin;
+        model.Transform.LocalScale = new Vector3(0.45f, height / 2f, 0.45f);
+        model.Transform.LocalPosition = new Vector3(0, height / 2f, 0);
+        foreach (var bone in new[] { Player.HAIRPARENT, Player.LEFT_HAND_BONE, Player.RIGHT_HAND_BONE })
+            new GameObject(bone, model.Transform);
+        return body;
+    }
+
+    private static VolleyBall BuildBall()
+    {
+        var go = new GameObject(BallName);
+        go.Transform.Position = new Vector3(-1.6f, VolleyBall.BALL_RADIS, 5.4f);
+        go.AddComponent<Rigidbody>();
+        go.AddComponent(new SphereCollider { Radius = VolleyBall.BALL_RADIS, Bounciness = 0.5f });
+        var model = new GameObject("model", go.Transform);
+        var mesh = model.AddComponent(new MeshRenderer { Shape = Primitive.Sphere });
+        mesh.Material.Color = Color.Rgb(250, 235, 90);
+        model.Transform.LocalScale = new Vector3(2 * VolleyBall.BALL_RADIS);
+        var ball = go.AddComponent<VolleyBall>();
+
+        var shadow = new GameObject("BallShadow");
+        shadow.Transform.Position = new Vector3(0, 0.01f, 0);
+        var blob = shadow.AddComponent(new MeshRenderer { Shape = Primitive.Plane });
+        blob.Material.Color = new Color(0f, 0f, 0f, 0.35f);
+        ball.shadow = shadow;
+        return ball;
+    }
+}

@@ -29,6 +29,7 @@ public static class GameSetup
     {
         PlaceholderScene.Register();
         Data.DataSetup.Register();
+        FigureGallery.Register();
         BeachScene.Register();
     }
 }

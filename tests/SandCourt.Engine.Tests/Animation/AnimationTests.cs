@@ -268,3 +268,21 @@ public class LegacyAnimationTests
         Assert.Equal(30f, Angle(arm), 1);
     }
 }
+
+public class NestedRotationTests
+{
+    [Fact]
+    public void WorldRotationOfAChildAgreesWithItsMatrix()
+    {
+        World.Create();
+        var parent = new GameObject("p");
+        parent.Transform.LocalRotation = MathEx.AngleAxis(90, Vector3.UnitY);
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalRotation = MathEx.AngleAxis(90, Vector3.UnitX);
+        var viaMatrix = child.Transform.TransformPoint(Vector3.UnitZ) - child.Transform.Position;
+        Assert.True(Vector3.Distance(viaMatrix, child.Transform.Forward) < 1e-4f, $"{child.Transform.Forward} vs {viaMatrix}");
+        var want = MathEx.AngleAxis(30, Vector3.UnitZ);
+        child.Transform.Rotation = want;
+        Assert.True(MathF.Abs(Quaternion.Dot(want, child.Transform.Rotation)) > 0.9999f);
+    }
+}

@@ -27,6 +27,8 @@ public static class GameSetup
 
     public static void RegisterScenes()
     {
+        // Templates the scenes copy from (hair pieces by resource path).
+        Content.Figures.FigureHair.RegisterTemplates();
         PlaceholderScene.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();

@@ -30,5 +30,6 @@ public static partial class BenchRegistry
     static BenchRegistry()
     {
         EngineBenches.Add(All);
+        RenderBenches.Add(All);
     }
 }

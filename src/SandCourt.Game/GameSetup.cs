@@ -28,5 +28,6 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         PlaceholderScene.Register();
+        ModelGallery.Register();
     }
 }

@@ -34,5 +34,6 @@ public static partial class BenchRegistry
         DataBenches.Add(All);
         MatchBenches.Add(All);
         UiBenches.Add(All);
+        RenderBenches.Add(All);
     }
 }

@@ -35,5 +35,6 @@ public static class GameSetup
         BeachScene.Register();
         UIGallery.Register();
         Content.Sprites.GameAtlas.Install();
+        ModelGallery.Register();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.Animation;
@@ -5,44 +6,119 @@ using SandCourt.Game.Content.Figures;
 
 namespace SandCourt.Game.Scenes;
 
-/// <summary>Developer scene: both player figures and the umpire on plain sand, cycling through every clip.</summary>
+/// <summary>
+/// Developer scene: both player figures and the umpire on plain sand, cycling through every clip.
+/// For a closer look, environment variables change what it shows:
+/// SANDCOURT_FIGURE_CLIP=name (every player loops that clip; name@frame holds one frame),
+/// SANDCOURT_FIGURE_STRIP=name (a row of men and a row of women at evenly spaced frames of the clip),
+/// SANDCOURT_FIGURE_YAW=degrees (the camera circles the figures: 0 front, 90 their right side) and
+/// SANDCOURT_FIGURE_CLOSE=1 (the camera moves in).
+/// </summary>
 public static class FigureGallery
 {
     public const string Name = "FigureGallery";
+
+    private const int StripFrames = 6;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.ClearColor = Color.Rgb(120, 180, 235);
-        cam.FieldOfView = 40f;
-        cam.Transform.Position = new Vector3(0, 2.2f, 7.5f);
-        cam.Transform.LookAt(new Vector3(0, 1.3f, 0));
-        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
+        var strip = Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_STRIP");
+        var clip = Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_CLIP");
+        float yaw = float.TryParse(Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_YAW"), NumberStyles.Float, CultureInfo.InvariantCulture, out var y) ? y : 0f;
+        bool close = Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_CLOSE") == "1";
 
+        // The match's sun and fill, turned to light the figures' fronts.
+        var sun = new GameObject("Sun").AddComponent(new Light { Color = new Color(1f, 0.95f, 0.86f), Intensity = 0.78f, Ambient = new Color(0.5f, 0.54f, 0.62f) });
+        sun.Transform.EulerAngles = new Vector3(45, 180 + 35, 0);
         var sand = new GameObject("Floor").AddComponent(new MeshRenderer { Shape = Primitive.Plane });
         sand.Material.Color = Color.Rgb(236, 212, 160);
-        sand.Transform.LocalScale = new Vector3(30, 1, 30);
+        sand.Transform.LocalScale = new Vector3(40, 1, 40);
+        var label = new GameObject("ClipName").AddComponent(new OverlayText { Size = 24 });
+
+        if (!string.IsNullOrWhiteSpace(strip)) { BuildStrip(strip.Trim(), yaw, label); return; }
 
         var man = Figures.CreatePlayer(FigureGender.Male);
         man.Transform.Position = new Vector3(1.2f, 0, 0);
         var woman = Figures.CreatePlayer(FigureGender.Female);
         woman.Transform.Position = new Vector3(-1.2f, 0, 0);
         woman.GetComponent<FigureLook>()!.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
-        woman.GetComponent<FigureLook>()!.SetHair(0);
         var umpire = Figures.CreateUmpire();
         umpire.Transform.Position = new Vector3(0, 0, -2.5f);
+        MakeCamera(new Vector3(0, close ? 1.0f : 1.1f, close ? 0f : -0.6f), close ? 4.6f : 7.8f, yaw);
 
-        // The camera looks along -z, so turn everyone to face it.
-        foreach (var f in new[] { man, woman, umpire }) f.Transform.EulerAngles = new Vector3(0, 180, 0);
-        var label = new GameObject("ClipName").AddComponent(new OverlayText { Size = 24 });
+        var players = new[] { man.GetComponent<AnimationController>()!, woman.GetComponent<AnimationController>()! };
+        if (!string.IsNullOrWhiteSpace(clip)) { Hold(players, clip.Trim(), label); return; }
         new GameObject("Cycler").AddComponent(new GalleryCycler
         {
-            Players = new[] { man.GetComponent<AnimationController>()!, woman.GetComponent<AnimationController>()! },
+            Players = players,
             Umpire = umpire.GetComponentInChildren<LegacyAnimation>()!,
             Label = label,
         });
+    }
+
+    /// <summary>A camera circling <paramref name="target"/>; at yaw 0 it stands on +z and looks at the figures' fronts.</summary>
+    private static void MakeCamera(Vector3 target, float distance, float yaw)
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.ClearColor = Color.Rgb(120, 180, 235);
+        cam.FieldOfView = 40f;
+        float a = yaw * MathEx.Deg2Rad;
+        cam.Transform.Position = target + new Vector3(MathF.Sin(a) * distance, distance * 0.1f, MathF.Cos(a) * distance);
+        cam.Transform.LookAt(target);
+    }
+
+    private static void Hold(AnimationController[] players, string spec, OverlayText label)
+    {
+        int at = spec.IndexOf('@');
+        string name = at < 0 ? spec : spec[..at];
+        int? frame = at >= 0 && int.TryParse(spec[(at + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : null;
+        foreach (var p in players) Freeze(p, name, frame);
+        label.Text = frame is null ? name : $"{name} frame {frame}";
+        if (frame is null) new GameObject("Looper").AddComponent(new GalleryLooper { Players = players, Clip = name });
+    }
+
+    private static void Freeze(AnimationController anim, string name, int? frame)
+    {
+        var clip = anim.GetClip(name);
+        if (clip is null) { Log.Warning($"figure gallery: no clip '{name}'"); return; }
+        if (frame is not { } f) { anim.Play(name); return; }
+        anim.Play(name, clip.FrameCount > 0 ? Math.Clamp(f, 0, clip.FrameCount) / (float)clip.FrameCount : 0f);
+        anim.Speed = 0f;
+    }
+
+    private static void BuildStrip(string name, float yaw, OverlayText label)
+    {
+        const float spacing = 1.15f;
+        float width = (StripFrames - 1) * spacing;
+        int frames = 0;
+        foreach (var (gender, z) in new[] { (FigureGender.Male, 0.9f), (FigureGender.Female, -0.9f) })
+            for (int i = 0; i < StripFrames; i++)
+            {
+                var figure = Figures.CreatePlayer(gender);
+                // Screen-right is world -x from the front, so frames run from +x to -x to read left to right.
+                figure.Transform.Position = new Vector3(width / 2 - i * spacing, 0, z);
+                if (gender == FigureGender.Female) figure.GetComponent<FigureLook>()!.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
+                var anim = figure.GetComponent<AnimationController>()!;
+                var clip = anim.GetClip(name);
+                if (clip is null) { Log.Warning($"figure gallery: no clip '{name}'"); return; }
+                frames = clip.FrameCount;
+                Freeze(anim, name, (int)MathF.Round(i * clip.FrameCount / (float)(StripFrames - 1)));
+            }
+        label.Text = $"{name}: frames 0..{frames} in {StripFrames} steps";
+        MakeCamera(new Vector3(0, 1.1f, 0), 9.5f, yaw);
+    }
+
+    private sealed class GalleryLooper : Behaviour
+    {
+        public AnimationController[] Players = Array.Empty<AnimationController>();
+        public string Clip = "";
+
+        protected override void Update()
+        {
+            foreach (var p in Players) if (p.HasEnded) p.Play(Clip);
+        }
     }
 
     private sealed class GalleryCycler : Behaviour

@@ -24,7 +24,7 @@ public static class FigurePalette
     public static readonly Color RedTop = Color.Rgb(222, 48, 52), RedShorts = Color.Rgb(250, 250, 250);
     public static readonly Color BlueTop = Color.Rgb(38, 96, 214), BlueShorts = Color.Rgb(22, 38, 86);
     public static readonly Color UmpireTop = Color.Rgb(245, 245, 240), UmpireBottom = Color.Rgb(40, 44, 60);
-    public static readonly Color Eyes = Color.Rgb(34, 28, 26);
+    public static readonly Color Eyes = Color.Rgb(34, 28, 26), Lips = Color.Rgb(150, 70, 66), Shoes = Color.Rgb(40, 40, 44);
 
     public static readonly Color[] HairColors =
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.Animation;
+using SandCourt.Game.Content.Clips;
 using SandCourt.Game.Content.Figures;
 
 namespace SandCourt.Game.Scenes;
@@ -10,15 +11,14 @@ namespace SandCourt.Game.Scenes;
 /// Developer scene: both player figures and the umpire on plain sand, cycling through every clip.
 /// For a closer look, environment variables change what it shows:
 /// SANDCOURT_FIGURE_CLIP=name (every player loops that clip; name@frame holds one frame),
-/// SANDCOURT_FIGURE_STRIP=name (a row of men and a row of women at evenly spaced frames of the clip),
+/// SANDCOURT_FIGURE_STRIP=name (a row of men, or of women with SANDCOURT_FIGURE_GENDER=woman, one
+/// per key pose of the clip; SANDCOURT_FIGURE_TURN=degrees turns each of them in place),
 /// SANDCOURT_FIGURE_YAW=degrees (the camera circles the figures: 0 front, 90 their right side) and
 /// SANDCOURT_FIGURE_CLOSE=1 (the camera moves in).
 /// </summary>
 public static class FigureGallery
 {
     public const string Name = "FigureGallery";
-
-    private const int StripFrames = 6;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -27,6 +27,7 @@ public static class FigureGallery
         var strip = Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_STRIP");
         var clip = Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_CLIP");
         float yaw = float.TryParse(Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_YAW"), NumberStyles.Float, CultureInfo.InvariantCulture, out var y) ? y : 0f;
+        float turn = float.TryParse(Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_TURN"), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) ? t : 0f;
         bool close = Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_CLOSE") == "1";
 
         // The match's sun and fill, turned to light the figures' fronts.
@@ -37,7 +38,12 @@ public static class FigureGallery
         sand.Transform.LocalScale = new Vector3(40, 1, 40);
         var label = new GameObject("ClipName").AddComponent(new OverlayText { Size = 24 });
 
-        if (!string.IsNullOrWhiteSpace(strip)) { BuildStrip(strip.Trim(), yaw, label); return; }
+        if (!string.IsNullOrWhiteSpace(strip))
+        {
+            var gender = Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_GENDER") == "woman" ? FigureGender.Female : FigureGender.Male;
+            BuildStrip(strip.Trim(), gender, yaw, turn, label);
+            return;
+        }
 
         var man = Figures.CreatePlayer(FigureGender.Male);
         man.Transform.Position = new Vector3(1.2f, 0, 0);
@@ -88,26 +94,24 @@ public static class FigureGallery
         anim.Speed = 0f;
     }
 
-    private static void BuildStrip(string name, float yaw, OverlayText label)
+    /// <summary>One figure per key pose of the clip (its root keys), left to right.</summary>
+    private static void BuildStrip(string name, FigureGender gender, float yaw, float turn, OverlayText label)
     {
-        const float spacing = 1.15f;
-        float width = (StripFrames - 1) * spacing;
-        int frames = 0;
-        foreach (var (gender, z) in new[] { (FigureGender.Male, 0.9f), (FigureGender.Female, -0.9f) })
-            for (int i = 0; i < StripFrames; i++)
-            {
-                var figure = Figures.CreatePlayer(gender);
-                // Screen-right is world -x from the front, so frames run from +x to -x to read left to right.
-                figure.Transform.Position = new Vector3(width / 2 - i * spacing, 0, z);
-                if (gender == FigureGender.Female) figure.GetComponent<FigureLook>()!.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
-                var anim = figure.GetComponent<AnimationController>()!;
-                var clip = anim.GetClip(name);
-                if (clip is null) { Log.Warning($"figure gallery: no clip '{name}'"); return; }
-                frames = clip.FrameCount;
-                Freeze(anim, name, (int)MathF.Round(i * clip.FrameCount / (float)(StripFrames - 1)));
-            }
-        label.Text = $"{name}: frames 0..{frames} in {StripFrames} steps";
-        MakeCamera(new Vector3(0, 1.1f, 0), 9.5f, yaw);
+        var clip = PlayerClips.For(gender).FirstOrDefault(c => c.Name == name);
+        if (clip is null) { Log.Warning($"figure gallery: no clip '{name}'"); return; }
+        var frames = clip.RootOffsets.Select(k => (int)MathF.Round(k.frame)).Distinct().ToList();
+        const float spacing = 1.3f;
+        float width = (frames.Count - 1) * spacing;
+        for (int i = 0; i < frames.Count; i++)
+        {
+            var figure = Figures.CreatePlayer(gender);
+            // Screen-right is world -x from the front, so frames run from +x to -x to read left to right.
+            figure.Transform.Position = new Vector3(width / 2 - i * spacing, 0, 0);
+            figure.Transform.EulerAngles = new Vector3(0, turn, 0);
+            Freeze(figure.GetComponent<AnimationController>()!, name, frames[i]);
+        }
+        label.Text = $"{name}: frames {string.Join(", ", frames)}";
+        MakeCamera(new Vector3(0, 1.1f, 0), MathF.Max(6f, width * 1.25f + 2f), yaw);
     }
 
     private sealed class GalleryLooper : Behaviour

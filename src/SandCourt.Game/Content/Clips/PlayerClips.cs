@@ -47,7 +47,7 @@ public static class PlayerClips
                 (0, poses.Ready(0)),
                 (rec.ClickFid * 0.5f, poses.Pass(rec.ClickPos + new Vector3(0, -0.12f, -0.03f), -0.06f)),
                 (rec.ClickFid, poses.Pass(rec.ClickPos, 0f)),
-                (rec.ClickFid + (rec.FrameNum - rec.ClickFid) * 0.45f, poses.Pass(rec.ClickPos + new Vector3(0, 0.12f, 0), 0.06f)),
+                (rec.ClickFid + (rec.FrameNum - rec.ClickFid) * 0.45f, poses.Pass(rec.ClickPos + new Vector3(0, 0.26f, 0.04f), 0.04f, 0.4f)),
                 (rec.FrameNum, poses.Ready(0))),
             a.Clip(Set, set.FrameNum, WrapMode.Once, set.AnimationSpeed,
                 (0, poses.Ready(0)),

@@ -26,15 +26,19 @@ internal sealed class PlayerPoses
     private LegGoal Tuck(char side, float down, float z, float pitch = 25) =>
         new(new Vector3(Sign(side) * (feet - 0.03f), -down, z), pitch, Relative: true);
 
-    /// <summary>The ready stance: knees bent, leaning in, hands low in front. Phase 1 is the in-breath.</summary>
+    /// <summary>
+    /// The ready stance between actions: knees a little bent, leaning in, arms hanging loose in front
+    /// of the thighs. Phase 1 is the in-breath: chest and shoulders lift.
+    /// </summary>
     public PoseSpec Ready(int phase) => new()
     {
-        Root = new Vector3(0, -0.1f * k + phase * 0.012f, 0),
-        Hips = new Vector3(14, 0, 0), Spine = new Vector3(4 - phase * 2.5f, 0, 0), Chest = new Vector3(4 - phase * 2f, 0, 0),
-        Neck = new Vector3(-10, 0, 0), Head = new Vector3(-10 + phase * 2f, 0, 0),
-        ArmL = new ArmGoal(new Vector3(-0.2f * k, 0.92f * k + phase * 0.015f, 0.34f * k), PoleOut('L', 0.6f, 0.6f)),
-        ArmR = new ArmGoal(new Vector3(0.2f * k, 0.92f * k + phase * 0.015f, 0.34f * k), PoleOut('R', 0.6f, 0.6f)),
-        LegL = Foot('L', 0.06f, 0.06f), LegR = Foot('R', -0.02f, 0.06f),
+        Root = new Vector3(0, -0.05f * k + phase * 0.01f, 0),
+        Hips = new Vector3(8, 0, 0), Spine = new Vector3(3 - phase * 2f, 0, 0), Chest = new Vector3(3 - phase * 2.5f, 0, 0),
+        Neck = new Vector3(-8, 0, 0), Head = new Vector3(-9 + phase * 2f, 0, 0),
+        ScapulaL = new Vector3(0, 0, -2.5f * phase), ScapulaR = new Vector3(0, 0, 2.5f * phase),
+        ArmL = new ArmGoal(new Vector3(-0.23f * k, 0.8f * k + phase * 0.02f, 0.15f), new Vector3(-0.35f, 0, -1)),
+        ArmR = new ArmGoal(new Vector3(0.23f * k, 0.8f * k + phase * 0.02f, 0.15f), new Vector3(0.35f, 0, -1)),
+        LegL = Foot('L', 0.05f, 0.05f), LegR = Foot('R', -0.02f, 0.05f),
     };
 
     /// <summary>Standing upright, arms loose at the sides.</summary>
@@ -47,53 +51,55 @@ internal sealed class PlayerPoses
         LegL = Foot('L', 0.01f), LegR = Foot('R', -0.01f),
     };
 
-    /// <summary>Four run keys: 0 left foot strikes ahead, 1 passing, 2 right foot ahead, 3 passing.</summary>
+    /// <summary>
+    /// Four run keys: 0 the left foot strikes ahead, 1 the left foot under the body with the right
+    /// leg swinging through tucked, 2 and 3 the same on the right. Arms pump opposite the legs,
+    /// elbows bent; the body is highest at the strike and lowest over the planted foot.
+    /// </summary>
     public PoseSpec Run(int i)
     {
-        bool leftAhead = i == 0 || i == 3;
-        bool passing = i % 2 == 1;
-        float stride = 0.42f * k;
-        float bob = passing ? 0.03f : -0.05f;
-        char front = (i == 0 || i == 1) ? 'L' : 'R';
-        char back = front == 'L' ? 'R' : 'L';
-        LegGoal frontLeg, backLeg;
-        if (!passing)
+        char stance = i < 2 ? 'L' : 'R', swing = stance == 'L' ? 'R' : 'L';
+        bool strike = i % 2 == 0;
+        var planted = strike ? Foot(stance, 0.3f * k, -0.04f, 0, -12) : Foot(stance, -0.02f, -0.04f);
+        var swinging = strike ? Foot(swing, -0.34f * k, -0.04f, 0.15f, 55) : Foot(swing, -0.1f, -0.04f, 0.34f * k, 40);
+        float bob = strike ? -0.02f * k : -0.08f * k;
+        float arms = sy + bob;
+        // The arm opposite the striking leg is forward; both pass the hips with the leg under the body.
+        var forward = new Vector3(0.13f, arms - 0.2f, 0.3f);
+        var back = new Vector3(0.22f, arms - 0.5f, -0.1f);
+        var passing = new Vector3(0.2f, arms - 0.42f, 0.1f);
+        Vector3 Hand(char side)
         {
-            frontLeg = Foot(front, stride, -0.04f, 0, -10);
-            backLeg = Foot(back, -stride, -0.04f, 0.16f, 45);
+            var h = !strike ? passing : side == swing ? forward : back;
+            return new Vector3(Sign(side) * h.X, h.Y, h.Z);
         }
-        else
-        {
-            frontLeg = Foot(front, -0.05f, -0.04f);
-            backLeg = Foot(back, 0.1f, -0.04f, 0.3f, 20);
-        }
-        // The arm opposite the forward leg swings forward.
-        char armFront = leftAhead && !passing ? 'R' : (!leftAhead && !passing ? 'L' : front == 'L' ? 'R' : 'L');
-        float swing = passing ? 0.05f : 1f;
-        var fwdHand = new Vector3(Sign(armFront) * 0.17f, 1.02f * k + 0.1f * swing, 0.12f + 0.2f * swing);
-        var backHand = new Vector3(-Sign(armFront) * 0.22f, 0.9f * k, -0.05f - 0.2f * swing);
+        float twist = strike ? (stance == 'L' ? 7 : -7) : 0;
         return new PoseSpec
         {
-            Root = new Vector3(0, -0.04f * k + bob, 0),
-            Hips = new Vector3(12, passing ? 0 : (front == 'L' ? -8 : 8), 0), Chest = new Vector3(4, passing ? 0 : (front == 'L' ? 10 : -10), 0),
-            Neck = new Vector3(-8, 0, 0), Head = new Vector3(-6, 0, 0),
-            ArmL = new ArmGoal(armFront == 'L' ? fwdHand : backHand, new Vector3(-0.4f, -0.3f, -1)),
-            ArmR = new ArmGoal(armFront == 'R' ? fwdHand : backHand, new Vector3(0.4f, -0.3f, -1)),
-            LegL = front == 'L' ? frontLeg : backLeg,
-            LegR = front == 'R' ? frontLeg : backLeg,
+            Root = new Vector3(0, bob, 0),
+            Hips = new Vector3(12, twist, 0), Spine = new Vector3(3, 0, 0), Chest = new Vector3(2, -1.8f * twist, 0),
+            Neck = new Vector3(-8, 0.4f * twist, 0), Head = new Vector3(-6, 0.4f * twist, 0),
+            ArmL = new ArmGoal(Hand('L'), new Vector3(-0.3f, -0.2f, -1)),
+            ArmR = new ArmGoal(Hand('R'), new Vector3(0.3f, -0.2f, -1)),
+            LegL = stance == 'L' ? planted : swinging,
+            LegR = stance == 'R' ? planted : swinging,
         };
     }
 
-    /// <summary>Forearm pass: both forearms join at <paramref name="platform"/>; <paramref name="rise"/> lifts the body.</summary>
-    public PoseSpec Pass(Vector3 platform, float rise) => new()
+    /// <summary>
+    /// Forearm pass: both straight arms join at <paramref name="platform"/>; <paramref name="rise"/>
+    /// lifts the body and <paramref name="lean"/> (1 at the contact) bends it over the ball.
+    /// </summary>
+    public PoseSpec Pass(Vector3 platform, float rise, float lean = 1f) => new()
     {
-        Root = new Vector3(0, platform.Y - 0.96f * k - 0.2f * k + rise, 0.04f),
-        Hips = new Vector3(24, 0, 0), Spine = new Vector3(6, 0, 0), Chest = new Vector3(4, 0, 0), Neck = new Vector3(-20, 0, 0), Head = new Vector3(-10, 0, 0),
+        Root = new Vector3(0, platform.Y - 0.96f * k - 0.2f * k * lean + rise, 0.04f),
+        Hips = new Vector3(10 + 14 * lean, 0, 0), Spine = new Vector3(6 * lean, 0, 0), Chest = new Vector3(4 * lean, 0, 0),
+        Neck = new Vector3(-8 - 12 * lean, 0, 0), Head = new Vector3(-10, 0, 0),
         ScapulaL = new Vector3(0, 8, 0), ScapulaR = new Vector3(0, -8, 0),
         ArmL = new ArmGoal(platform + new Vector3(-0.045f, 0, 0), new Vector3(-1, -0.2f, 0), ArmPoint.Forearm),
         ArmR = new ArmGoal(platform + new Vector3(0.045f, 0, 0), new Vector3(1, -0.2f, 0), ArmPoint.Forearm),
         LegL = Foot('L', 0.08f, 0.1f), LegR = Foot('R', -0.04f, 0.1f),
-        ReachWithBody = true,
+        ReachWithBody = true, StraightArms = true,
     };
 
     /// <summary>Sinking under the ball with the hands at the forehead before a set.</summary>
@@ -133,7 +139,7 @@ internal sealed class PlayerPoses
         ArmR = new ArmGoal(platform + new Vector3(0.045f, 0, 0), new Vector3(1, -0.1f, 0), ArmPoint.Forearm),
         LegL = Foot('L', -0.3f * depth, 0.04f, 0.06f * depth, 30 * depth),
         LegR = Foot('R', 0.78f * depth * k, 0.06f),
-        ReachWithBody = true,
+        ReachWithBody = true, StraightArms = true,
     };
 
     public PoseSpec BlockLoad() => new()

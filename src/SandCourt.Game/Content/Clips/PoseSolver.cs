@@ -62,7 +62,7 @@ public sealed class PoseSolver
                     float reach = (plan.UpperArm + EffectiveLower(g)) * 0.985f;
                     var d = t - s;
                     float excess = d.Length() - reach;
-                    if (excess > 1e-4f)
+                    if (excess > 1e-4f || (spec.StraightArms && excess < -1e-4f))
                     {
                         var p = Vector3.Normalize(d) * excess;
                         if (p.LengthSquared() > push.LengthSquared()) push = p;

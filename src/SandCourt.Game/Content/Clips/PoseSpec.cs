@@ -14,7 +14,9 @@ public readonly record struct LegGoal(Vector3 Ankle, float FootPitch = 0f, bool 
 /// <summary>
 /// A whole-body key pose for authoring: root offset and torso angles (degrees, z then x then y;
 /// +x leans forward, +y turns right), arm and leg goals solved by two-bone IK. With
-/// <see cref="ReachWithBody"/>, an arm goal out of reach moves the root toward it first.
+/// <see cref="ReachWithBody"/>, an arm goal out of reach moves the root toward it first; with
+/// <see cref="StraightArms"/> as well, a goal well within reach moves the root away from it, so the
+/// arms meet it almost straight (the platform of a pass).
 /// </summary>
 public sealed record PoseSpec
 {
@@ -31,4 +33,5 @@ public sealed record PoseSpec
     public LegGoal? LegL { get; init; }
     public LegGoal? LegR { get; init; }
     public bool ReachWithBody { get; init; }
+    public bool StraightArms { get; init; }
 }

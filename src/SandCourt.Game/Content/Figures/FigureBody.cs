@@ -37,8 +37,7 @@ internal static class FigureBody
         b.Between(BodyPlan.Chest, "yoke", PartRole.Skin, Primitive.Sphere,
             new Vector3(-shoulderX - 0.02f, shoulderY, -0.015f), new Vector3(shoulderX + 0.02f, shoulderY, -0.015f), female ? 0.1f : 0.13f, depth: female ? 0.12f : 0.15f);
         if (female)
-            foreach (var x in new[] { -0.05f, 0.05f })
-                b.Shape(BodyPlan.Chest, "bust", PartRole.Top, Primitive.Sphere, new Vector3(x, 0.075f, 0.05f), new Vector3(0.13f, 0.12f, 0.12f));
+            b.Shape(BodyPlan.Chest, "bust", PartRole.Top, Primitive.Sphere, new Vector3(0, 0.07f, 0.038f), new Vector3(0.23f, 0.125f, 0.13f));
         else
             // Sleeveless jersey hanging straight from the chest over the shorts' waistband.
             b.Between(BodyPlan.Spine, "jersey", PartRole.Top, Primitive.Cylinder, new Vector3(0, -0.065f, 0), new Vector3(0, p.ChestLength + 0.08f, 0.004f),

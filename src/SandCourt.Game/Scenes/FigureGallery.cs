@@ -14,7 +14,7 @@ namespace SandCourt.Game.Scenes;
 /// SANDCOURT_FIGURE_STRIP=name (a row of men, or of women with SANDCOURT_FIGURE_GENDER=woman, one
 /// per key pose of the clip; SANDCOURT_FIGURE_TURN=degrees turns each of them in place),
 /// SANDCOURT_FIGURE_YAW=degrees (the camera circles the figures: 0 front, 90 their right side) and
-/// SANDCOURT_FIGURE_CLOSE=1 (the camera moves in).
+/// SANDCOURT_FIGURE_CLOSE=1 (the camera moves in), SANDCOURT_FIGURE_HAIR=style (0..5 on both players).
 /// </summary>
 public static class FigureGallery
 {
@@ -50,6 +50,8 @@ public static class FigureGallery
         var woman = Figures.CreatePlayer(FigureGender.Female);
         woman.Transform.Position = new Vector3(-1.2f, 0, 0);
         woman.GetComponent<FigureLook>()!.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
+        if (int.TryParse(Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_HAIR"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var hair))
+            foreach (var f in new[] { man, woman }) f.GetComponent<FigureLook>()!.SetHair(hair);
         var umpire = Figures.CreateUmpire();
         umpire.Transform.Position = new Vector3(0, 0, -2.5f);
         MakeCamera(new Vector3(0, close ? 1.0f : 1.1f, close ? 0f : -0.6f), close ? 4.6f : 7.8f, yaw);

@@ -110,6 +110,45 @@ public class FigureBuildTests
         Assert.True(Span(man) > Span(woman));
     }
 
+    /// <summary>Lowest and highest world y of the figure's drawn surface, hair left out.</summary>
+    private static (float low, float high) HeightRange(GameObject figure)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var part in figure.GetComponentsInChildren<FigurePart>())
+        {
+            if (part.Role == PartRole.Hair) continue;
+            var mr = part.GetComponent<MeshRenderer>()!;
+            var m = part.Transform.LocalToWorld;
+            for (int i = 0; i < 64; i++)
+            {
+                float a = i * MathF.Tau / 16, b = (i / 16) * MathF.PI / 3 - MathF.PI / 2;
+                var local = mr.Shape switch
+                {
+                    Primitive.Sphere => 0.5f * new Vector3(MathF.Cos(b) * MathF.Cos(a), MathF.Sin(b), MathF.Cos(b) * MathF.Sin(a)),
+                    Primitive.Cylinder => new Vector3(0.5f * MathF.Cos(a), i < 32 ? -0.5f : 0.5f, 0.5f * MathF.Sin(a)),
+                    Primitive.Capsule => new Vector3(0.5f * MathF.Cos(b) * MathF.Cos(a), 0.5f * MathF.Sin(b) + (i < 32 ? -0.5f : 0.5f), 0.5f * MathF.Cos(b) * MathF.Sin(a)),
+                    _ => new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f),
+                };
+                float y = Vector3.Transform(local, m).Y;
+                low = MathF.Min(low, y);
+                high = MathF.Max(high, y);
+            }
+        }
+        return (low, high);
+    }
+
+    [Theory]
+    [InlineData(FigureGender.Male, 1.87f)]
+    [InlineData(FigureGender.Female, 1.73f)]
+    public void StandingFigureIsItsHeightWithItsSolesOnTheSand(FigureGender g, float height)
+    {
+        var figure = Figures.CreatePlayer(g);
+        figure.GetComponent<AnimationController>()!.Play("zhanlihuxi");
+        var (low, high) = HeightRange(figure);
+        Assert.InRange(low, -0.01f, 0.03f);
+        Assert.InRange(high, height - 0.05f, height + 0.02f);
+    }
+
     [Fact]
     public void EveryClipKeepsTheFeetAboveTheSandAndTheHeadAboveTheHips()
     {

@@ -51,7 +51,7 @@ internal static class FigureBody
         float r = p.HeadRadius;
         var c = new Vector3(0, r * 0.93f, 0.01f);
         b.Shape(BodyPlan.Head, "head", PartRole.Skin, Primitive.Sphere, c, new Vector3(r * 1.72f, r * 2f, r * 1.86f));
-        b.Shape(BodyPlan.Head, "jaw", PartRole.Skin, Primitive.Sphere, c + new Vector3(0, -r * 0.45f, r * 0.25f), new Vector3(r * (female ? 1.05f : 1.22f), r * 0.95f, r * 1.2f));
+        b.Shape(BodyPlan.Head, "jaw", PartRole.Skin, Primitive.Sphere, c + new Vector3(0, -r * 0.42f, r * 0.18f), new Vector3(r * (female ? 1.05f : 1.18f), r * 0.92f, r * 1.16f));
         b.Shape(BodyPlan.Head, "nose", PartRole.Skin, Primitive.Sphere, c + new Vector3(0, -r * 0.12f, r * 0.9f), new Vector3(r * 0.22f, r * 0.34f, r * 0.3f));
         b.Shape(BodyPlan.Head, "mouth", PartRole.Detail, Primitive.Sphere, c + new Vector3(0, -r * 0.5f, r * 0.86f), new Vector3(r * 0.42f, r * 0.09f, r * 0.12f), FigurePalette.Lips);
         foreach (var s in new[] { -1f, 1f })

@@ -34,7 +34,7 @@ public sealed class ProgressBarView(UIProgressBar bar, UILabel? percentLabel = n
     public void setFill(float value)
     {
         bar.Value = value;
-        if (percentLabel is not null) percentLabel.Text = Percents[(int)(bar.Value * 100f)];
+        if (percentLabel is not null) percentLabel.Text = Percents[(int)(bar.Value * 100f + 1e-3f)];
     }
 
     private static string[] MakePercents()

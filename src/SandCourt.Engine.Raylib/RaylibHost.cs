@@ -62,10 +62,11 @@ public sealed class RaylibHost : IDisposable
             RL.BeginDrawing();
             scene.Draw(world);
             ui.Draw(world);
-            RL.EndDrawing();
             frames++;
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
-            if (lastFrame && screenshotPath is not null) Screenshot(screenshotPath);
+            // Read the picture before the swap: after it the back buffer holds no defined frame.
+            if (lastFrame && screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); Screenshot(screenshotPath); }
+            RL.EndDrawing();
             world.EndFrame();
         }
         if (!world.QuitRequested) world.Quit();

@@ -5,56 +5,227 @@ using RL = Raylib_cs.Raylib;
 
 namespace SandCourt.Engine.Raylib;
 
-/// <summary>Draws every camera's view of the live scenes.</summary>
-internal sealed class SceneDrawer
+/// <summary>
+/// Draws every camera's view of the live scenes: sky, opaque meshes, blob shadows, blended meshes
+/// back to front, trails and particles. Meshes go through one lit shader with uploaded primitive
+/// meshes. GPU objects are made on the first draw, so one drawer belongs to one window. The draw
+/// lists are reused: nothing is allocated per frame once warm.
+/// </summary>
+public sealed class SceneDrawer
 {
+    private struct Blended
+    {
+        public MeshRenderer Renderer;
+        public float Depth;
+    }
+
+    private static readonly Comparison<SandCourt.Engine.Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<Blended> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    private readonly List<SandCourt.Engine.Camera> cameras = new();
+    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<Blended> blended = new();
+    private readonly List<BlobShadow> shadows = new();
+    private readonly List<ParticleBurst> bursts = new();
+    private readonly List<Trail> trails = new();
+    private readonly SandCourt.Engine.Texture softDot = MakeSoftDot();
+    private LitShader? shader;
+    private PrimitiveMeshes? meshes;
+    private Texture2D white;
+
+    /// <summary>How many meshes the last frame drew (tests and benchmarks).</summary>
+    public int LastMeshCount { get; private set; }
+
     public void Draw(World world)
     {
-        var cameras = world.FindAll<SandCourt.Engine.Camera>();
-        cameras.RemoveAll(c => !c.IsActiveAndEnabled);
-        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        EnsureGpu();
+        Gather(world);
         if (cameras.Count == 0) { RL.ClearBackground(Raylib_cs.Color.Black); return; }
-        foreach (var cam in cameras)
+        cameras.Sort(ByDepth);
+        LastMeshCount = 0;
+        for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], first: i == 0);
+    }
+
+    private void EnsureGpu()
+    {
+        if (shader is not null) return;
+        TextureCache.Reset();
+        shader = new LitShader();
+        meshes = new PrimitiveMeshes();
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    // ----- gathering -----------------------------------------------------------------------
+
+    private void Gather(World world)
+    {
+        cameras.Clear(); opaque.Clear(); blended.Clear(); shadows.Clear(); bursts.Clear(); trails.Clear();
+        GatherScene(world.Active);
+        GatherScene(world.Persistent);
+    }
+
+    private void GatherScene(Scene scene)
+    {
+        if (!scene.IsLive) return;
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) GatherTree(roots[i]);
+    }
+
+    private void GatherTree(GameObject go)
+    {
+        if (!go.IsAlive || !go.ActiveSelf) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case MeshRenderer { IsAlive: true, Visible: true } mr:
+                    if (mr.Material.IsTransparent) blended.Add(new Blended { Renderer = mr });
+                    else opaque.Add(mr);
+                    break;
+                case SandCourt.Engine.Camera { IsAlive: true, Enabled: true } cam: cameras.Add(cam); break;
+                case BlobShadow { IsAlive: true, Enabled: true } s when s.Alpha > 0: shadows.Add(s); break;
+                case ParticleBurst { IsAlive: true, Enabled: true } p when p.AliveCount > 0: bursts.Add(p); break;
+                case Trail { IsAlive: true, Enabled: true } t when t.PointCount > 0: trails.Add(t); break;
+            }
+        }
+        var kids = go.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) GatherTree(kids[i].GameObject);
+    }
+
+    // ----- one view --------------------------------------------------------------------------
+
+    private void DrawView(SandCourt.Engine.Camera cam, bool first)
+    {
+        var sh = shader!;
+        if (first)
         {
             RL.ClearBackground(ToRl(cam.ClearColor));
-            // The engine's view space has screen-right on the camera's +x; raylib's is mirrored, so draw the mirror image of a mirrored world.
-            var pos = cam.Transform.Position;
-            var fwd = cam.Transform.Forward;
-            var up = cam.Transform.Up;
-            var rlCam = new Camera3D(Mirror(pos), Mirror(pos + fwd), Mirror(up), cam.FieldOfView, CameraProjection.Perspective);
-            RL.BeginMode3D(rlCam);
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(-1, 1, 1);
-            foreach (var mr in Collect(world))
-            {
-                var t = mr.Transform;
-                var p = t.Position;
-                var s = t.LossyScale;
-                var color = ToRl(mr.Material.Color);
-                switch (mr.Shape)
-                {
-                    case Primitive.Plane: RL.DrawPlane(p, new Vector2(s.X, s.Z), color); break;
-                    case Primitive.Sphere: RL.DrawSphere(p, s.X * 0.5f, color); break;
-                    default: RL.DrawCubeV(p, s, color); break;
-                }
-            }
-            Rlgl.PopMatrix();
-            RL.EndMode3D();
+            if (cam.SkyGradient is { } sky) DrawSky(cam, sky.top, sky.horizon);
+        }
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(ViewMatrices.Projection(cam));
+        Rlgl.SetMatrixModelView(ViewMatrices.View(cam));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // the z flip of the view mirrors winding: the faces that now wind clockwise face us
+
+        var eye = cam.Transform.Position;
+        var forward = cam.Transform.Forward;
+        var sun = Light.Sun;
+        var sunDir = sun is not null && sun.IsActiveAndEnabled ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(0.4f, -0.8f, -0.45f));
+        var sunColor = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.Color) * sun.Intensity : new Vector3(0.9f);
+        var ambient = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.Ambient) : new Vector3(0.5f);
+        sh.SetFrame(sunDir, sunColor, ambient, eye, Rgb(cam.HorizonColor), cam.FogDensity);
+
+        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i].Shape, opaque[i].Material, opaque[i].Transform.LocalToWorld);
+
+        Rlgl.DisableDepthMask();
+        DrawShadows();
+        for (int i = 0; i < blended.Count; i++)
+        {
+            var b = blended[i];
+            b.Depth = Vector3.Dot(b.Renderer.Transform.Position - eye, forward);
+            blended[i] = b;
+        }
+        blended.Sort(FarFirst);
+        for (int i = 0; i < blended.Count; i++)
+        {
+            var r = blended[i].Renderer;
+            DrawMesh(r.Shape, r.Material, r.Transform.LocalToWorld);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < trails.Count; i++) EffectDrawer.DrawTrail(trails[i], white.Id, eye);
+        uint dot = TextureCache.Get(softDot).Id;
+        for (int i = 0; i < bursts.Count; i++) EffectDrawer.DrawParticles(bursts[i], dot, cam.Transform.Right, cam.Transform.Up);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private void DrawMesh(Primitive shape, SandCourt.Engine.Material m, in Matrix4x4 localToWorld)
+    {
+        var sh = shader!;
+        unsafe
+        {
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(m.Texture);
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
+        }
+        sh.SetSurface(m.Unlit, m.Tiling);
+        RL.DrawMesh(meshes!.Get(shape), sh.Material, ViewMatrices.Model(localToWorld));
+        LastMeshCount++;
+    }
+
+    private readonly SandCourt.Engine.Material shadowMaterial = new() { Unlit = true, Color = new SandCourt.Engine.Color(0.12f, 0.1f, 0.08f) };
+
+    private void DrawShadows()
+    {
+        if (shadows.Count == 0) return;
+        shadowMaterial.Texture = softDot.Name;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            var world = s.Transform.LocalToWorld;
+            // Lie on the ground, lifted a hair so the sand never shows through.
+            var m = Matrix4x4.CreateScale(s.Size, 1, s.Size) * world * Matrix4x4.CreateTranslation(0, 0.012f, 0);
+            shadowMaterial.Alpha = s.Alpha;
+            DrawMesh(Primitive.Plane, shadowMaterial, m);
         }
     }
 
-    private static List<MeshRenderer> Collect(World world)
+    private Texture2D TextureFor(string? name)
     {
-        var list = new List<MeshRenderer>();
-        foreach (var scene in new[] { world.Active, world.Persistent })
-            foreach (var root in scene.RootObjects)
-                list.AddRange(root.GetComponentsInChildren<MeshRenderer>());
-        list.RemoveAll(m => !m.Visible);
-        return list;
+        if (name is null) return white;
+        if (name == softDot.Name) return TextureCache.Get(softDot);
+        var tex = SandCourt.Engine.Texture.Find(name);
+        return tex is null ? white : TextureCache.Get(tex);
     }
 
-    private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+    /// <summary>Deep colour above, pale at the horizon, the horizon colour below it; follows the camera's pitch.</summary>
+    private static void DrawSky(SandCourt.Engine.Camera cam, SandCourt.Engine.Color top, SandCourt.Engine.Color horizon)
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        var fwd = cam.Transform.Forward;
+        var flat = new Vector3(fwd.X, 0, fwd.Z);
+        if (flat.LengthSquared() < 1e-6f) { RL.DrawRectangle(0, 0, w, h, ToRl(top)); return; }
+        flat = Vector3.Normalize(flat);
+        var eye = cam.Transform.Position;
+        float horizonY = h - cam.WorldToScreenPoint(eye + flat * 1000f).Y;
+        const float skyTop = 40f * MathEx.Deg2Rad;
+        var upDir = flat * MathF.Cos(skyTop) + Vector3.UnitY * MathF.Sin(skyTop);
+        var topScreen = cam.WorldToScreenPoint(eye + upDir * 1000f);
+        float topY = topScreen.Z > 0 ? h - topScreen.Y : -h;
+        int hy = (int)Math.Clamp(horizonY, -1, h + 1);
+        int ty = (int)Math.Min(topY, hy - 1);
+        if (ty > 0) RL.DrawRectangle(0, 0, w, ty, ToRl(top));
+        if (hy > ty) RL.DrawRectangleGradientV(0, ty, w, hy - ty, ToRl(top), ToRl(horizon));
+        if (hy < h) RL.DrawRectangle(0, Math.Max(0, hy), w, h - Math.Max(0, hy), ToRl(horizon));
+    }
+
+    private static SandCourt.Engine.Texture MakeSoftDot()
+    {
+        const int n = 64;
+        var t = new SandCourt.Engine.Texture("sandcourt/soft-dot", n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float r2 = Math.Min(1f, dx * dx + dy * dy);
+                float a = MathF.Pow(1f - r2, 1.6f);
+                t.SetPixel(x, y, new SandCourt.Engine.Color(1, 1, 1, a));
+            }
+        return t;
+    }
+
+    private static Vector3 Rgb(SandCourt.Engine.Color c) => new(c.R, c.G, c.B);
 
     internal static Raylib_cs.Color ToRl(SandCourt.Engine.Color c) =>
         new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));

@@ -8,6 +8,9 @@ internal static unsafe class TextureCache
 {
     private static readonly Dictionary<SandCourt.Engine.Texture, (Raylib_cs.Texture2D gpu, int version)> Cache = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Forgets every upload (a new window has a new GL context; the old ids mean nothing there).</summary>
+    public static void Reset() => Cache.Clear();
+
     public static Raylib_cs.Texture2D Get(SandCourt.Engine.Texture tex)
     {
         if (Cache.TryGetValue(tex, out var e) && e.version == tex.Version) return e.gpu;

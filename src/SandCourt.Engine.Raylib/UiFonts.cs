@@ -39,7 +39,7 @@ internal static class UiFonts
         if (codepoints is not null) return codepoints;
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 383; c++) list.Add(c);
+        for (int c = 160; c <= 383; c++) if (c != 0x134) list.Add(c);   // raylib cannot pack capital J circumflex at small sizes
         for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
         list.AddRange(new[] { 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 });
         return codepoints = list.ToArray();

@@ -33,5 +33,8 @@ public static class GameSetup
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();
+        UIGallery.Register();
+        Content.Sprites.GameAtlas.Install();
+        ModelGallery.Register();
     }
 }

@@ -16,6 +16,11 @@ public sealed class Camera : Behaviour
     public int Depth { get; set; }
     /// <summary>Draw a sky gradient instead of a flat clear colour (top, horizon).</summary>
     public (Color top, Color horizon)? SkyGradient { get; set; }
+    /// <summary>Distance haze toward the horizon colour (or the clear colour); 0 is none. About 0.004 fades a far sea into the sky.</summary>
+    public float FogDensity { get; set; }
+
+    /// <summary>The colour the view fades to at the horizon.</summary>
+    public Color HorizonColor => SkyGradient?.horizon ?? ClearColor;
 
     public static Camera? Main { get; private set; }
 

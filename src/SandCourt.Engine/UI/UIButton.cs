@@ -80,7 +80,7 @@ public sealed class UIButton : Behaviour, IPointerHandler
         }
         var goal = state switch { State.Hover => HoverColor, State.Pressed => PressedColor, State.Disabled => DisabledColor, _ => NormalColor };
         float dt = Time.UnscaledDeltaTime;
-        float k = TransitionTime <= 0f ? 1f : Math.Min(1f, dt / TransitionTime);
+        float k = TransitionTime <= 0f ? 1f : 1f - MathF.Exp(-5f * dt / TransitionTime);
         if (!colorStarted || shownColor != goal)
         {
             shownColor = colorStarted ? Lerp(shownColor, goal, k) : goal;

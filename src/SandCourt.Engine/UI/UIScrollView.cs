@@ -76,6 +76,8 @@ public sealed class UIScrollView : Behaviour, IPointerHandler
             pressed = false;
             // A pause before release leaves no throw.
             if (Time.FrameCount - lastDragFrame > 2) momentum = Vector3.Zero;
+            // Released past an edge: no throw further out, straight back inside.
+            if (RestrictWithinPanel && ConstraintOffset(alignStart: false) != Vector3.Zero) momentum = Vector3.Zero;
             if (momentum.LengthSquared() < 1f) RestrictWithinBounds(instant: false);
         }
     }

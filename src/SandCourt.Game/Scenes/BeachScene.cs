@@ -1,5 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
 
@@ -102,12 +103,13 @@ public static class BeachScene
         go.Transform.Position = position;
         go.Transform.Rotation = Team.getFaceTo(position.Z >= 0 ? 1 : -1);
         // The two model children; the player keeps the one of its gender active.
-        var man = PlaceholderFigure(Player.MODEL_NAME_M, go.Transform, 1.85f, Color.Rgb(205, 150, 110));
-        var woman = PlaceholderFigure(Player.MODEL_NAME_F, go.Transform, 1.7f, Color.Rgb(225, 175, 140));
+        bool red = position.Z >= 0;
+        var man = Figure(FigureGender.Male, go.Transform, red);
+        var woman = Figure(FigureGender.Female, go.Transform, red);
         var player = go.AddComponent<Player>();
         player.team = team;
-        player.manSkinObj = man;
-        player.womanSkinObj = woman;
+        player.manSkinObj = player.manClothObj = man;
+        player.womanSkinObj = player.womanClothObj = woman;
         if (position.Z >= 0)
         {
             var marker = new GameObject("shadow", go.Transform);
@@ -120,17 +122,13 @@ public static class BeachScene
         return player;
     }
 
-    /// <summary>A stand-in body until the figures are built from the figure content.</summary>
-    private static MeshRenderer PlaceholderFigure(string name, Transform parent, float height, Color skin)
+    /// <summary>A figure in its team's colours, its look returned.</summary>
+    private static FigureLook Figure(FigureGender gender, Transform parent, bool red)
     {
-        var model = new GameObject(name, parent);
-        var body = model.AddComponent(new MeshRenderer { Shape = Primitive.Capsule });
-        body.Material.Color = skin;
-        model.Transform.LocalScale = new Vector3(0.45f, height / 2f, 0.45f);
-        model.Transform.LocalPosition = new Vector3(0, height / 2f, 0);
-        foreach (var bone in new[] { Player.HAIRPARENT, Player.LEFT_HAND_BONE, Player.RIGHT_HAND_BONE })
-            new GameObject(bone, model.Transform);
-        return body;
+        var look = Figures.CreatePlayer(gender, parent).GetComponent<FigureLook>()!;
+        if (red) look.SetOutfit(FigurePalette.RedTop, FigurePalette.RedShorts);
+        else look.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
+        return look;
     }
 
     private static VolleyBall BuildBall()

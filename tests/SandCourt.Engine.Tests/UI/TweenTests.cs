@@ -194,3 +194,32 @@ public class TweenTests
         Assert.Equal(Vector3.Zero, panel.Transform.LocalScale);
     }
 }
+
+public class FadeOverlayTests
+{
+    [Fact]
+    public void FadeUncoversAtStartCoversInReverseAndSwallowsPressesWhileShowing()
+    {
+        var ui = new UiFixture();
+        var below = ui.Target("Below", Vector2.Zero, new Vector2(200, 200), depth: 5);
+        var fade = FadeOverlay.Create(ui.Root.Transform, 0.3f);
+        ui.Frames(2);
+        ui.Tap(ui.Px(0, 0));                  // still mostly covered
+        Assert.Empty(below.Events);
+        ui.Frames(30);
+        Assert.False(fade.IsCovering);
+        ui.Tap(ui.Px(0, 0));
+        Assert.Contains("click", below.Events);
+
+        int covered = 0;
+        Time.TimeScale = 0f;                  // the fade runs on the real clock
+        fade.FadeOut(() => covered++);
+        ui.Frames(30);
+        Assert.Equal(1, covered);
+        Assert.Equal(1f, fade.Sprite.Alpha);
+        fade.FadeIn();
+        ui.Frames(30);
+        Assert.Equal(1, covered);             // the fade-in runs nothing further
+        Assert.Equal(0f, fade.Sprite.Alpha);
+    }
+}

@@ -83,6 +83,12 @@ public sealed class BallTests : MatchFixture
         ball.collisionEnter(PlayerNamed("R1").GameObject);
         Assert.Empty(match.matchEvents);
 
+        // Come to rest against the net: lifted to local height 0.5.
+        ball.Transform.LocalPosition = new Vector3(1, 0.2f, 0.1f);
+        ball.rigidbody.Velocity = new Vector3(0.005f, 0, 0);
+        ball.collisionStay(match.groundDivider!);
+        Assert.Equal(new Vector3(1, 0.5f, 0.1f), ball.Transform.LocalPosition);
+
         ball.setVisible(false);
         ball.rigidbody.Velocity = new Vector3(2, 3, -4);
         ball.collisionEnter(match.floor!);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
 
@@ -247,5 +248,27 @@ public sealed class PlayerTests : MatchFixture
         Assert.Equal(3f + t, hit.Z, 3);
         p.forCastBallPos(5f, out float never);
         Assert.Equal(0f, never);
+    }
+
+    [Fact]
+    public void Players_are_dressed_from_the_saved_state_for_red_and_the_level_row_for_blue()
+    {
+        LevelRow("2,1,60,40,50,30,7,100,1,0,2,9,2,5,1");   // blue skins: man 9 (none such), woman 2
+        Prefs.SetInt(PlayingData.womanSkinNumKey, 4);
+        Prefs.SetInt(PlayingData.manSkinNumKey, 1);
+        Prefs.SetInt(PlayingData.hairNumKey, 3);
+        LoadBeach();
+        FigureLook Look(string suffix) => PlayerNamed(suffix).model!.GetComponent<FigureLook>()!;
+
+        Assert.Equal((4, 3), (Look("R1").SkinIndex, Look("R1").HairIndex));    // woman
+        Assert.Equal((1, 3), (Look("R2").SkinIndex, Look("R2").HairIndex));    // man
+        Assert.Equal(1, Look("B1").SkinIndex);
+        Assert.Equal(FigurePalette.SkinCount - 1, Look("B2").SkinIndex);
+        Assert.Equal(FigurePalette.BlueTop, Look("B1").Top);
+        Assert.True(LoggedContaining("skin 8 of 'PlayerB2' does not exist"));
+        var p = PlayerNamed("R1");
+        Assert.NotNull(p.leftHandTracker);
+        Assert.Equal(Player.LEFT_HAND_BONE, p.leftHandTracker!.Name);
+        Assert.True(p.getAnimationController()!.Clips.Count > 10);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.Animation;
+using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Matches;
@@ -54,8 +55,9 @@ public sealed partial class Player : MatchBehavior
     public int gender;
     public PlayerRole playerRole;
     public Team? team;
-    public MeshRenderer? manSkinObj, womanSkinObj;
-    public MeshRenderer? manClothObj, womanClothObj;
+    /// <summary>The looks (skin, outfit, hair) of the male and female model.</summary>
+    public FigureLook? manSkinObj, womanSkinObj;
+    public FigureLook? manClothObj, womanClothObj;
     public PositionTracker? leftHandTracker, rightHandTracker;
     public int whichPartGround;
     public AniProxy? aniProxy;
@@ -93,7 +95,7 @@ public sealed partial class Player : MatchBehavior
         playerStates.init();
         preHandler = preMatchHandleEvent;
         match?.preHandler.add(preHandler, handlerOrder(Name));
-        addHair(hairPath());
+        dressHair();
         applyOutfit();
         var controller = getAnimationController();
         if (controller is not null && controller.Clips.Count > 6) controller.Speed = 1f;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SandCourt.Engine;
+using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Matches;
@@ -63,20 +64,29 @@ public sealed partial class Player
 
     private void applySkin()
     {
-        var skins = gender == MALE ? match?.manSkin : match?.womanSkin;
         var target = gender == MALE ? manSkinObj : womanSkinObj;
-        if (skins is null || skins.Length == 0 || target is null) return;
+        if (target is null) return;
         int wanted = skinNumber();
-        int index = clampSkin(wanted, skins.Length);
-        if (index != wanted) Log.Warning($"skin {wanted} of '{Name}' does not exist ({skins.Length} skins); skin {index} used");
-        target.Material.Texture = skins[index];
+        int index = clampSkin(wanted, FigurePalette.SkinCount);
+        if (index != wanted) Log.Warning($"skin {wanted} of '{Name}' does not exist ({FigurePalette.SkinCount} skins); skin {index} used");
+        target.SetSkin(index);
+        var textures = gender == MALE ? match?.manSkin : match?.womanSkin;
+        if (textures is not null && index < textures.Length && textures[index] is { } texture) target.SetSkinTexture(texture);
     }
 
-    private string hairPath()
+    /// <summary>The hair style: the saved one for the red team, a random one for the blue team.</summary>
+    private int hairIndex()
     {
-        var list = gender == FEMALE ? womanHairs : manHairs;
-        int index = isRedTeam() ? PlayingData.getHairNum() : GameRandom.Range(0, list.Length);
-        return list[Math.Clamp(index, 0, list.Length - 1)];
+        int index = isRedTeam() ? PlayingData.getHairNum() : GameRandom.Range(0, manHairs.Length);
+        return Math.Clamp(index, 0, manHairs.Length - 1);
+    }
+
+    private void dressHair()
+    {
+        int index = hairIndex();
+        var look = gender == MALE ? manSkinObj : womanSkinObj;
+        if (look is not null) look.SetHair(index);
+        else addHair((gender == FEMALE ? womanHairs : manHairs)[index]);
     }
 
     /// <summary>Puts a copy of the hair template at <paramref name="path"/> on the head bone, unless one is there.</summary>
@@ -114,9 +124,10 @@ public sealed partial class Player
         setClothTexture(womanClothObj, "WomanCloth/" + key);
     }
 
-    private static void setClothTexture(MeshRenderer? cloth, string path)
+    /// <summary>A registered outfit texture goes on; a missing one leaves the outfit without a texture.</summary>
+    private static void setClothTexture(FigureLook? cloth, string path)
     {
         if (cloth is null) return;
-        cloth.Material.Texture = Resources.Exists(path) && Resources.Load<Texture>(path) is not null ? path : null;
+        cloth.SetOutfitTexture(Resources.Exists(path) && Resources.Load<Texture>(path) is not null ? path : null);
     }
 }

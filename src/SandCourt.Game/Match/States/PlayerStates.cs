@@ -53,19 +53,11 @@ public sealed class PlayerStates : StateManager
         var setUp = new SetUpBall(this);
         var block = new BlockBall(this);
         var waitOperation = new WaitOperation(this, receive, spike);
-        var table = new AbstractState[StateCount];
-        table[IdleBreathInt] = idle;
-        table[TeamPrepare] = prepare;
-        table[ServeBall] = serve;
-        table[WaitReturn] = waitReturn;
-        table[RecevieBall] = receive;
-        table[SpikeBall] = spike;
-        table[DigBall] = dig;
-        table[WaitPassBall] = waitPass;
-        table[AssistReceiveBall] = assist;
-        table[SetUpBall] = setUp;
-        table[BlockBall] = block;
-        table[WaitOperation] = waitOperation;
+        // In index order: 0 IdleBreath … 11 WaitOperation.
+        var table = new AbstractState[]
+        {
+            idle, prepare, serve, waitReturn, receive, spike, dig, waitPass, assist, setUp, block, waitOperation,
+        };
         init(table, IdleBreathInt);
     }
 

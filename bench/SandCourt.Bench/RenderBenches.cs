@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using SandCourt.Engine;
+using SandCourt.Engine.Raylib;
+using SandCourt.Game;
+using SandCourt.Game.Scenes;
+using RL = Raylib_cs.Raylib;
+
+namespace SandCourt.Bench;
+
+/// <summary>
+/// Frame time of the model gallery at 1280 x 720 with 4x anti-aliasing, against a plain raylib loop
+/// drawing the same primitives (same meshes, same transforms, raylib's default shader) in the same
+/// window. Skipped without a display; run under xvfb-run for the software renderer's numbers.
+/// </summary>
+internal static class RenderBenches
+{
+    private static RaylibHost? window;
+
+    public static void Add(List<Bench> all)
+    {
+        string note = RaylibHost.DisplayAvailable ? "" : "skipped: no display";
+        all.Add(new Bench("render gallery 1280x720 AA", GalleryFrame, iterations: 300, warmup: 30, note: note));
+        all.Add(new Bench("render plain raylib same meshes", PlainFrame, iterations: 300, warmup: 30, note: note));
+    }
+
+    private static bool OpenWindow()
+    {
+        if (!RaylibHost.DisplayAvailable) return false;
+        window ??= new RaylibHost(1280, 720, "SandCourt bench", antiAlias: true, targetFps: 0);
+        return true;
+    }
+
+    private static World BuildGallery()
+    {
+        Log.ToStderr = false;
+        var world = World.Create();
+        GameSetup.RegisterScenes();
+        world.Scenes.LoadNow(ModelGallery.Name);
+        return world;
+    }
+
+    private static Action GalleryFrame()
+    {
+        if (!OpenWindow()) return static () => { };
+        var world = BuildGallery();
+        var drawer = new SceneDrawer();
+        return () =>
+        {
+            world.BeginFrame(1f / 60f);
+            RL.BeginDrawing();
+            drawer.Draw(world);
+            RL.EndDrawing();
+            world.EndFrame();
+        };
+    }
+
+    private static unsafe Action PlainFrame()
+    {
+        if (!OpenWindow()) return static () => { };
+        var world = BuildGallery();
+        var meshes = new Dictionary<Primitive, Mesh>
+        {
+            [Primitive.Box] = RL.GenMeshCube(1, 1, 1),
+            [Primitive.Sphere] = RL.GenMeshSphere(0.5f, 16, 32),
+            [Primitive.Capsule] = RL.GenMeshSphere(0.5f, 16, 28),
+            [Primitive.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 28),
+            [Primitive.Plane] = RL.GenMeshPlane(1, 1, 1, 1),
+        };
+        var items = new List<(Mesh mesh, Matrix4x4 model, Raylib_cs.Color color)>();
+        foreach (var root in world.Active.RootObjects)
+            foreach (var mr in root.GetComponentsInChildren<MeshRenderer>())
+            {
+                var c = mr.Material.Color;
+                items.Add((meshes[mr.Shape], Matrix4x4.Transpose(mr.Transform.LocalToWorld),
+                    new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255))));
+            }
+        var cam = Camera.Main!;
+        var rlCam = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+        var material = RL.LoadMaterialDefault();
+        var array = items.ToArray();
+        return () =>
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(200, 226, 242, 255));
+            RL.BeginMode3D(rlCam);
+            for (int i = 0; i < array.Length; i++)
+            {
+                material.Maps[0].Color = array[i].color;
+                RL.DrawMesh(array[i].mesh, material, array[i].model);
+            }
+            RL.EndMode3D();
+            RL.EndDrawing();
+        };
+    }
+}

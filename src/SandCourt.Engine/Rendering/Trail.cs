@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace SandCourt.Engine;
+
+/// <summary>One recorded point of a <see cref="Trail"/>: where the object was and when (game time).</summary>
+public readonly record struct TrailPoint(Vector3 Position, float Time);
+
+/// <summary>
+/// A ribbon behind its object: points are recorded each frame as the object moves (at least
+/// <see cref="MinVertexDistance"/> apart) and dropped once older than <see cref="Lifetime"/> seconds
+/// of game time; the ribbon narrows and fades toward its tail. Setting the lifetime to 0 leaves no
+/// trail; <see cref="Clear"/> forgets the recorded points (no streak after a teleport).
+/// </summary>
+public sealed class Trail : Behaviour
+{
+    private TrailPoint[] points = new TrailPoint[64];
+    private int head;   // index of the oldest point
+    private float lifetime = 0.4f;
+
+    /// <summary>Seconds a point stays; the trail's length in time.</summary>
+    public float Lifetime
+    {
+        get => lifetime;
+        set => lifetime = float.IsFinite(value) ? Math.Max(0f, value) : lifetime;
+    }
+
+    /// <summary>Width in metres at the object; it narrows to 0 at the tail.</summary>
+    public float Width { get; set; } = 0.2f;
+    /// <summary>Colour at the object; its alpha fades to 0 at the tail.</summary>
+    public Color Color { get; set; } = Color.White.WithAlpha(0.6f);
+    public float MinVertexDistance { get; set; } = 0.05f;
+    /// <summary>False: no new points are recorded (the existing ones age out).</summary>
+    public bool Emitting { get; set; } = true;
+
+    public int PointCount { get; private set; }
+
+    /// <summary>Recorded point <paramref name="index"/>, 0 the oldest.</summary>
+    public TrailPoint GetPoint(int index) => points[(head + index) % points.Length];
+
+    public void Clear()
+    {
+        PointCount = 0;
+        head = 0;
+    }
+
+    protected internal override void OnEnable() => Clear();
+
+    protected internal override void LateUpdate()
+    {
+        float now = Time.GameTime;
+        DropOlderThan(now - lifetime);
+        if (!Emitting || lifetime <= 0f) return;
+        var pos = Transform.Position;
+        if (PointCount > 0)
+        {
+            var last = GetPoint(PointCount - 1);
+            if (Vector3.DistanceSquared(last.Position, pos) < MinVertexDistance * MinVertexDistance) return;
+        }
+        Add(new TrailPoint(pos, now));
+    }
+
+    private void DropOlderThan(float time)
+    {
+        while (PointCount > 0 && (points[head].Time < time || lifetime <= 0f))
+        {
+            head = (head + 1) % points.Length;
+            PointCount--;
+        }
+    }
+
+    private void Add(TrailPoint p)
+    {
+        if (PointCount == points.Length)
+        {
+            var grown = new TrailPoint[points.Length * 2];
+            for (int i = 0; i < PointCount; i++) grown[i] = GetPoint(i);
+            points = grown;
+            head = 0;
+        }
+        points[(head + PointCount) % points.Length] = p;
+        PointCount++;
+    }
+}

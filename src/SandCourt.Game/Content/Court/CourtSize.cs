@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace SandCourt.Game.Content.Court;
+
+/// <summary>Measures of the court in metres: x across (-4..4), z along (-8..8), the net in the plane z = 0.</summary>
+public static class CourtSize
+{
+    public const float HalfWidth = 4f;
+    public const float HalfLength = 8f;
+    public const float LineWidth = 0.06f;
+
+    /// <summary>
+    /// Top of the net's collider. Low enough that the standard spike line from anywhere within 3 m of
+    /// the net passes over it with the ball's radius to spare; the over-the-net arcs clear it easily.
+    /// </summary>
+    public const float NetHeight = 1.9f;
+    /// <summary>Thickness of the net's collider along z.</summary>
+    public const float NetThickness = 0.1f;
+    /// <summary>Width of the net's collider along x (out to the posts).</summary>
+    public const float NetColliderWidth = 9.2f;
+    /// <summary>Height of the visible mesh below the top band.</summary>
+    public const float NetMeshHeight = 0.95f;
+    public const float PostX = 4.6f;
+
+    /// <summary>Where the umpire's feet go: on the stand's platform beside the net, facing the court (+x).</summary>
+    public static readonly Vector3 UmpireSpot = new(-5.9f, 1.56f, 0f);
+}

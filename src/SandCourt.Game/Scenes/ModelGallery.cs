@@ -1,0 +1,121 @@
+using System.Numerics;
+using SandCourt.Engine;
+using SandCourt.Game.Content.Ball;
+using SandCourt.Game.Content.Court;
+
+namespace SandCourt.Game.Scenes;
+
+/// <summary>
+/// Developer scene "ModelGallery": the court, a ball bouncing on it with its trail and shadow, the
+/// sand and hit bursts firing in turn, and marked spots where the player figures and the umpire stand.
+/// </summary>
+public static class ModelGallery
+{
+    public const string Name = "ModelGallery";
+
+    /// <summary>Where the four player figures stand (red on +z, blue on -z).</summary>
+    public static readonly Vector3[] FigureSpots =
+    {
+        new(1.6f, 0, 5.5f), new(-1.8f, 0, 3.2f), new(-1.6f, 0, -5.5f), new(1.8f, 0, -3.2f),
+    };
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build()
+    {
+        var stage = new GameObject("Stage").Transform;
+        var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
+        cam.FieldOfView = 40f;
+        cam.NearClip = 0.3f;
+        cam.Transform.Position = new Vector3(0, 6.4f, 18.5f);
+        cam.Transform.LookAt(new Vector3(0, 0.4f, -1.5f));
+        CourtBuilder.ApplySky(cam);
+        CourtBuilder.AddSun(stage);
+
+        var court = CourtBuilder.Build(stage);
+
+        var ball = BallBuilder.Build(stage, new Vector3(1.2f, 3.2f, 2.5f));
+        ball.Body.Velocity = new Vector3(-0.6f, 2.5f, -1.2f);
+        ball.Body.AngularVelocity = new Vector3(3f, 1f, 0.5f);
+        ball.Ball.AddComponent<KeepBouncing>();
+
+        BuildEffects(stage);
+        MarkFigureSpots(stage, court.UmpireSpot);
+    }
+
+    // Figures: the four player figures and the umpire take these spots, cycling their clips, once
+    // the figure builders (SandCourt.Game.Content.Figures) are in. Until then a ring marks each spot.
+    private static void MarkFigureSpots(Transform stage, Transform umpireSpot)
+    {
+        var spots = Shapes.Group("FigureSpots", stage);
+        for (int i = 0; i < FigureSpots.Length; i++)
+        {
+            bool red = FigureSpots[i].Z > 0;
+            var ring = Shapes.Add(red ? $"SpotR{i + 1}" : $"SpotB{i - 1}", spots, Primitive.Cylinder, FigureSpots[i] + new Vector3(0, 0.01f, 0),
+                new Vector3(0.7f, 0.01f, 0.7f), red ? new Color(0.9f, 0.2f, 0.2f, 0.55f) : new Color(0.2f, 0.35f, 0.9f, 0.55f));
+            ring.Material.Unlit = true;
+        }
+        var ump = Shapes.Add("SpotUmpire", spots, Primitive.Cylinder, umpireSpot.Position + new Vector3(0, 0.01f, 0), new Vector3(0.45f, 0.01f, 0.45f), new Color(1f, 0.85f, 0.2f, 0.7f));
+        ump.Material.Unlit = true;
+    }
+
+    private static void BuildEffects(Transform stage)
+    {
+        var sand = new GameObject("SandPuff", stage);
+        sand.Transform.LocalPosition = new Vector3(-2.2f, 0.05f, 4.2f);
+        sand.AddComponent(new ParticleBurst
+        {
+            Count = 30, MinSpeed = 1.5f, MaxSpeed = 3.2f, Spread = 40f, Color = Color.Rgb(214, 180, 120),
+            Size = 0.2f, EndSize = 0.12f, MinLifetime = 0.7f, MaxLifetime = 1.2f, Gravity = new Vector3(0, -5f, 0), GroundHeight = 0.05f,
+        });
+        sand.AddComponent(new Repeat { Every = 1.5f });
+
+        var hit = new GameObject("HitSpark", stage);
+        hit.Transform.LocalPosition = new Vector3(2.4f, 2.6f, 1.2f);
+        hit.AddComponent(new ParticleBurst
+        {
+            Count = 18, MinSpeed = 2.5f, MaxSpeed = 5f, Spread = 180f, Color = new Color(1f, 0.95f, 0.6f, 0.95f),
+            Size = 0.12f, EndSize = 0.02f, MinLifetime = 0.25f, MaxLifetime = 0.45f, Gravity = new Vector3(0, -2f, 0),
+        });
+        hit.AddComponent(new Repeat { Every = 1.2f });
+    }
+
+    /// <summary>Fires the burst on its object again every few seconds.</summary>
+    private sealed class Repeat : Behaviour
+    {
+        private float next;
+        public float Every { get; init; } = 1.5f;
+
+        protected override void Start() => next = Time.GameTime + Every;
+
+        protected override void Update()
+        {
+            if (Time.GameTime < next) return;
+            next += Every;
+            GetComponent<ParticleBurst>()?.Emit();
+        }
+    }
+
+    /// <summary>Throws the ball up again once it has come to rest on the sand.</summary>
+    private sealed class KeepBouncing : Behaviour
+    {
+        private float restingFor;
+        private int throws;
+
+        protected override void Update()
+        {
+            var body = GetComponent<Rigidbody>();
+            if (body is null) return;
+            bool resting = body.Position.Y < BallBuilder.Radius + 0.05f && body.Velocity.LengthSquared() < 0.25f;
+            restingFor = resting ? restingFor + Time.DeltaTime : 0f;
+            if (restingFor < 0.4f) return;
+            restingFor = 0;
+            throws++;
+            float side = (throws & 1) == 0 ? 1f : -1f;
+            var p = body.Position;
+            // Back toward the middle, a 3 m arc.
+            body.Velocity = new Vector3(-p.X * 0.5f + side * 0.4f, 7.7f, -p.Z * 0.5f);
+            body.AngularVelocity = new Vector3(4f * side, 1f, 0.5f);
+        }
+    }
+}

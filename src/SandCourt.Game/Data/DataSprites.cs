@@ -4,6 +4,7 @@ namespace SandCourt.Game.Data;
 internal static class DataSprites
 {
     public const string EnergyIcon = "energy";
-    public const string PlusButton = "button_round";
+    public const string PlusButton = "button_green";
+    /// <summary>A light rounded card with its own soft shadow.</summary>
     public const string Panel = "panel";
 }

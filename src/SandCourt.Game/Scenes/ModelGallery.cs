@@ -25,10 +25,10 @@ public static class ModelGallery
     {
         var stage = new GameObject("Stage").Transform;
         var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
-        cam.FieldOfView = 40f;
+        cam.FieldOfView = 42f;
         cam.NearClip = 0.3f;
-        cam.Transform.Position = new Vector3(0, 6.4f, 18.5f);
-        cam.Transform.LookAt(new Vector3(0, 0.4f, -1.5f));
+        cam.Transform.Position = new Vector3(0, 7.2f, 17.5f);
+        cam.Transform.LookAt(new Vector3(0, 0.8f, -5f));
         CourtBuilder.ApplySky(cam);
         CourtBuilder.AddSun(stage);
 

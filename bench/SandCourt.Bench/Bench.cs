@@ -30,6 +30,10 @@ public static partial class BenchRegistry
     static BenchRegistry()
     {
         EngineBenches.Add(All);
+        PhysicsBenches.Add(All);
+        DataBenches.Add(All);
+        MatchBenches.Add(All);
+        UiBenches.Add(All);
         RenderBenches.Add(All);
     }
 }

@@ -27,7 +27,14 @@ public static class GameSetup
 
     public static void RegisterScenes()
     {
+        // Templates the scenes copy from (hair pieces by resource path).
+        Content.Figures.FigureHair.RegisterTemplates();
         PlaceholderScene.Register();
+        Data.DataSetup.Register();
+        FigureGallery.Register();
+        BeachScene.Register();
+        UIGallery.Register();
+        Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
     }
 }

@@ -19,6 +19,9 @@ public static class GameRandom
     /// <summary>An int in [min, max) (max excluded); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
 
+    /// <summary>A double in [0, 1) (one draw).</summary>
+    public static double NextDouble() => rng.NextDouble();
+
     /// <summary>A float in [0, 1].</summary>
     public static float Value => (float)rng.NextDouble();
 }

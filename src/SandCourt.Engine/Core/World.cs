@@ -12,6 +12,7 @@ public sealed class World
     private readonly List<(EngineObject target, float at)> destroyQueue = new();
     private readonly List<EngineObject> dueDestroys = new();
     private readonly List<Action> frameHooks = new();
+    private readonly List<Action> earlyHooks = new();
     private float fixedAccumulator;
     private float realNow;
     private bool deadBehaviours;
@@ -56,6 +57,9 @@ public sealed class World
     /// <summary>Runs after LateUpdate each frame (systems such as UI input routing and animation sampling register here).</summary>
     public void AddLateHook(Action hook) => frameHooks.Add(hook);
 
+    /// <summary>Runs each frame after input is polled, messages delivered and pending Starts ran, before the fixed steps and Update (UI pointer routing registers here).</summary>
+    public void AddEarlyHook(Action hook) => earlyHooks.Add(hook);
+
     // ----- frame loop -------------------------------------------------------------------
 
     /// <summary>One whole frame without drawing.</summary>
@@ -73,6 +77,7 @@ public sealed class World
         Input.BeginFrame();
         Messages.Deliver(this);
         RunPendingStarts();
+        for (int i = 0; i < earlyHooks.Count; i++) earlyHooks[i]();
 
         fixedAccumulator += Time.DeltaTime;
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)

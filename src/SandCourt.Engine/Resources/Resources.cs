@@ -24,7 +24,10 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class
     {
-        if (Registered.TryGetValue(path, out var r))
+        // A template made by a factory dies with its scene (or world); the factory makes it anew.
+        if (Registered.TryGetValue(path, out var r) && r is EngineObject { IsAlive: false } && Factories.ContainsKey(path))
+            Registered.Remove(path);
+        else if (r is not null)
         {
             if (r is T t) return t;
             Missing(path, $"is a {r.GetType().Name}, not a {typeof(T).Name}");

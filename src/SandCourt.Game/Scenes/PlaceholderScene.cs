@@ -1,5 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Scenes;
 
@@ -28,6 +29,9 @@ public static class PlaceholderScene
         net.Material.Color = Color.Rgb(40, 40, 48);
         net.Transform.Position = new Vector3(0, 2.1f, 0);
         net.Transform.LocalScale = new Vector3(9, 0.9f, 0.05f);
+
+        // Loads the saved state and the tables, as every scene with this object does.
+        new GameObject("PlayingData").AddComponent<PlayingData>();
 
         var text = new GameObject("Title").AddComponent(new OverlayText { Text = "SandCourt", Size = 40 });
         text.Position = new Vector2(24, 20);

@@ -1,0 +1,217 @@
+using System.Numerics;
+
+namespace SandCourt.Engine.UI;
+
+/// <summary>
+/// Routes the pointers (touches; the mouse is finger 0) to UI objects once per frame, right after
+/// input is polled (see <see cref="UISystem"/>). A press goes to the topmost object with an enabled
+/// collider under the pointer: higher root order first, then higher panel depth, then higher widget
+/// depth, then later in the tree. That object captures the pointer until release: it gets the
+/// drags (once the pointer moved more than <see cref="DragThreshold"/> pixels) and the release
+/// wherever the pointer is; the release is a click when the pointer stayed within
+/// <see cref="ClickThreshold"/> pixels and is still over the object. Press and drag events also
+/// reach the scroll views above the object, so lists scroll from any item. Handlers read the
+/// pointer through <see cref="CurrentTouchId"/> and <see cref="CurrentTouchPosition"/>.
+/// </summary>
+public static class UIEvents
+{
+    public const float DragThreshold = 4f;
+    public const float ClickThreshold = 12f;
+    private const int MaxPointers = 10;
+
+    private struct Pointer
+    {
+        public bool InUse;
+        public int Id;
+        public GameObject? Target;
+        public Vector2 Start, Last;
+        public bool Dragging, Clickable;
+    }
+
+    private static readonly Pointer[] pointers = new Pointer[MaxPointers];
+    private static GameObject? hovered;
+    private static Vector2 lastMouse = new(float.NaN, float.NaN);
+
+    /// <summary>Finger id of the pointer whose event is being handled (-1 outside a handler).</summary>
+    public static int CurrentTouchId { get; private set; } = -1;
+    /// <summary>Window position (pixels, y up) of that pointer.</summary>
+    public static Vector2 CurrentTouchPosition { get; private set; }
+    /// <summary>The object under the idle mouse (hover), or null.</summary>
+    public static GameObject? HoveredObject => hovered;
+
+    /// <summary>The object that pointer <paramref name="fingerId"/> pressed and still holds, or null.</summary>
+    public static GameObject? PressedObject(int fingerId)
+    {
+        for (int i = 0; i < MaxPointers; i++)
+            if (pointers[i].InUse && pointers[i].Id == fingerId) return pointers[i].Target;
+        return null;
+    }
+
+    /// <summary>True when any pointer holds a UI object.</summary>
+    public static bool AnyPressed
+    {
+        get
+        {
+            for (int i = 0; i < MaxPointers; i++) if (pointers[i].InUse && pointers[i].Target is not null) return true;
+            return false;
+        }
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(pointers);
+        hovered = null;
+        lastMouse = new Vector2(float.NaN, float.NaN);
+        CurrentTouchId = -1;
+    }
+
+    /// <summary>One routing pass over this frame's touches (the world calls it each frame).</summary>
+    public static void Route()
+    {
+        if (!UISystem.IsInstalled) return;
+        if (!UISystem.LaidOut) UISystem.Layout();
+        bool mouseHeld = false;
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.FingerId == 0 && t.Phase != TouchPhase.Ended && t.Phase != TouchPhase.Canceled) mouseHeld = true;
+            switch (t.Phase)
+            {
+                case TouchPhase.Began: Press(t.FingerId, t.Position); break;
+                case TouchPhase.Moved: Move(t.FingerId, t.Position); break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled: Release(t.FingerId, t.Position); break;
+            }
+        }
+        Hover(mouseHeld);
+        CurrentTouchId = -1;
+    }
+
+    private static void Press(int id, Vector2 pos)
+    {
+        int slot = Slot(id, create: true);
+        if (slot < 0) return;
+        ref var p = ref pointers[slot];
+        p.InUse = true;
+        p.Id = id;
+        p.Start = p.Last = pos;
+        p.Dragging = false;
+        p.Clickable = true;
+        p.Target = UISystem.Raycast(pos);
+        if (p.Target is null) return;
+        if (id == 0) SetHover(null);
+        Current(id, pos);
+        Send(p.Target, Event.Press, true, default);
+    }
+
+    private static void Move(int id, Vector2 pos)
+    {
+        int slot = Slot(id, create: false);
+        if (slot < 0) return;
+        ref var p = ref pointers[slot];
+        if (p.Target is null || !p.Target.IsAlive) return;
+        float travelled = Vector2.Distance(pos, p.Start);
+        if (travelled > ClickThreshold) p.Clickable = false;
+        Current(id, pos);
+        if (!p.Dragging)
+        {
+            if (travelled <= DragThreshold) return;
+            p.Dragging = true;
+            Send(p.Target, Event.DragStart, false, default);
+            if (p.Target is null || !p.Target.IsAlive) return;
+        }
+        var delta = pos - p.Last;
+        p.Last = pos;
+        if (delta != Vector2.Zero) Send(p.Target, Event.Drag, false, delta);
+    }
+
+    private static void Release(int id, Vector2 pos)
+    {
+        int slot = Slot(id, create: false);
+        if (slot < 0) return;
+        var p = pointers[slot];
+        pointers[slot] = default;
+        var target = p.Target;
+        if (target is null || !target.IsAlive) return;
+        Current(id, pos);
+        if (p.Dragging) Send(target, Event.DragEnd, false, default);
+        if (target.IsAlive) Send(target, Event.Press, false, default);
+        if (p.Clickable && target.IsAlive && target.ActiveInHierarchy && UISystem.Raycast(pos) == target)
+            Send(target, Event.Click, false, default);
+    }
+
+    private static void Hover(bool mouseHeld)
+    {
+        if (mouseHeld) return;
+        var m = Input.MousePosition;
+        if (m == lastMouse && (hovered is null || (hovered.IsAlive && hovered.ActiveInHierarchy))) return;
+        lastMouse = m;
+        SetHover(UISystem.Raycast(m));
+    }
+
+    private static void SetHover(GameObject? target)
+    {
+        if (ReferenceEquals(target, hovered)) return;
+        var old = hovered;
+        hovered = target;
+        Current(0, Input.MousePosition);
+        if (old is not null && old.IsAlive) Send(old, Event.Hover, false, default);
+        if (target is not null) Send(target, Event.Hover, true, default);
+    }
+
+    private static void Current(int id, Vector2 pos)
+    {
+        CurrentTouchId = id;
+        CurrentTouchPosition = pos;
+    }
+
+    private enum Event { Press, Click, DragStart, Drag, DragEnd, Hover }
+
+    private static void Send(GameObject target, Event e, bool flag, Vector2 delta)
+    {
+        Deliver(target, e, flag, delta, bubbled: false);
+        if (e is Event.Click or Event.Hover) return;
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var sv = t.GameObject.GetComponent<UIScrollView>();
+            if (sv is not null && sv.IsActiveAndEnabled) Deliver(t.GameObject, e, flag, delta, bubbled: true);
+        }
+    }
+
+    private static void Deliver(GameObject target, Event e, bool flag, Vector2 delta, bool bubbled)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is not IPointerHandler h || !c.IsAlive) continue;
+            if (c is Behaviour b && !b.Enabled) continue;
+            if (bubbled && c is not UIScrollView) continue;
+            try
+            {
+                switch (e)
+                {
+                    case Event.Press: h.OnPointerPress(flag); break;
+                    case Event.Click: h.OnPointerClick(); break;
+                    case Event.DragStart: h.OnPointerDragStart(); break;
+                    case Event.Drag: h.OnPointerDrag(delta); break;
+                    case Event.DragEnd: h.OnPointerDragEnd(); break;
+                    case Event.Hover: h.OnPointerHover(flag); break;
+                }
+            }
+            catch (Exception ex) { Log.Error($"{c.GetType().Name} on '{target.Name}' failed on {e}: {ex}"); }
+        }
+    }
+
+    private static int Slot(int id, bool create)
+    {
+        int free = -1;
+        for (int i = 0; i < MaxPointers; i++)
+        {
+            if (pointers[i].InUse && pointers[i].Id == id) return i;
+            if (!pointers[i].InUse && free < 0) free = i;
+        }
+        return create ? free : -1;
+    }
+}

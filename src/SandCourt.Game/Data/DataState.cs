@@ -1,0 +1,15 @@
+namespace SandCourt.Game.Data;
+
+/// <summary>Puts the data layer's class-level state back to the start of a run (tests and benchmarks).</summary>
+internal static class DataState
+{
+    internal static void resetAll()
+    {
+        PlayingData.resetForRun();
+        GlobalDefine.reset();
+        GameHooks.reset();
+        EnergyCT.reset();
+        OfflineTime.reset();
+        Audio.instance = null;
+    }
+}

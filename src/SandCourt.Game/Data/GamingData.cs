@@ -1,0 +1,77 @@
+using System.Globalization;
+using SandCourt.Engine;
+
+namespace SandCourt.Game.Data;
+
+/// <summary>
+/// Reads the game's text tables: one row per line ("\r" dropped, split at "\n", empty lines kept so
+/// row i is line i), fields split at ",". Field readers log the table, row and field of a bad value.
+/// </summary>
+public sealed class GamingData : Behaviour
+{
+    /// <summary>The rows of text asset <paramref name="_str"/>; an empty list (and a log line) when it is missing.</summary>
+    public static List<string> FileCSV(string _str)
+    {
+        var text = Resources.LoadText(_str);
+        if (text is null)
+        {
+            Log.Error($"data table '{_str}' could not be loaded; it stays empty");
+            return new List<string>();
+        }
+        return splitRows(text);
+    }
+
+    /// <summary>Splits table text into rows, the way <see cref="FileCSV"/> does.</summary>
+    public static List<string> splitRows(string text) =>
+        new(text.Replace("\r", "", StringComparison.Ordinal).Split(GlobalDefine.Data_Line_Symbol));
+
+    /// <summary>Row indices holding data: empty rows (such as the one after a final line end) are skipped.</summary>
+    public static IEnumerable<int> filledRows(IReadOnlyList<string> rows)
+    {
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].Length > 0) yield return i;
+    }
+
+    /// <summary>Field <paramref name="field"/> of row <paramref name="row"/>, or "" (logged) when the table has no such field.</summary>
+    public static string textField(IReadOnlyList<string> rows, string table, int row, int field) =>
+        tryField(rows, table, row, field, out var s) ? s : "";
+
+    /// <summary>A field parsed as an int, or 0 with a log line naming the table, row and field.</summary>
+    public static int intField(IReadOnlyList<string> rows, string table, int row, int field)
+    {
+        if (!tryField(rows, table, row, field, out var s)) return 0;
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        badNumber(table, row, field, s);
+        return 0;
+    }
+
+    /// <summary>A field parsed as a float, or 0 with a log line naming the table, row and field.</summary>
+    public static float floatField(IReadOnlyList<string> rows, string table, int row, int field)
+    {
+        if (!tryField(rows, table, row, field, out var s)) return 0f;
+        if (float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
+        badNumber(table, row, field, s);
+        return 0f;
+    }
+
+    private static bool tryField(IReadOnlyList<string> rows, string table, int row, int field, out string value)
+    {
+        value = "";
+        if ((uint)row >= (uint)rows.Count)
+        {
+            Log.Error($"data table '{table}' has no row {row} (it has {rows.Count})");
+            return false;
+        }
+        var fields = rows[row].Split(GlobalDefine.Data_Little_Symbol);
+        if ((uint)field >= (uint)fields.Length)
+        {
+            Log.Error($"data table '{table}' row {row} has no field {field} (it has {fields.Length})");
+            return false;
+        }
+        value = fields[field];
+        return true;
+    }
+
+    private static void badNumber(string table, int row, int field, string text) =>
+        Log.Error($"data table '{table}' row {row} field {field}: '{text}' is not a number; using 0");
+}

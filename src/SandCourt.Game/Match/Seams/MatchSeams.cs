@@ -1,0 +1,45 @@
+using System.Numerics;
+using SandCourt.Engine;
+
+namespace SandCourt.Game.Matches;
+
+// Small contracts for the match pieces that are built elsewhere (HUD, touch area, camera, prompt,
+// umpire). The match talks to them only through these, so each can land on its own.
+
+/// <summary>The match HUD as the match and the player states use it.</summary>
+public interface IMatchHud
+{
+    void startDragHint(float halfTime);
+    /// <summary>The hint slider's position (0..1) for a press at real time <paramref name="pressTime"/>.</summary>
+    float timeDragHint(float pressTime);
+    void updateScore(int red, int blue);
+    void updateRound(int red, int blue);
+    /// <summary>The defeat panel's object (hidden when a restart completes), or null.</summary>
+    GameObject? failPanel { get; }
+}
+
+/// <summary>The touch area the match listens to.</summary>
+public interface ITouchArea
+{
+    void registe(Action<GameObject, bool>? pressHandler, Action<GameObject, Vector2>? dragHandler);
+}
+
+/// <summary>The match camera's follow input.</summary>
+public interface IMatchCamera
+{
+    void notifyCameraMove(Vector3 playerPosition, float moveBoost);
+}
+
+/// <summary>The touch-to-start prompt.</summary>
+public interface ITouchToStart
+{
+    void show();
+    void hide();
+}
+
+/// <summary>The umpire as the match flow calls it on restarts.</summary>
+public interface IMatchUmpire
+{
+    void restartBegin();
+    void restartEnd();
+}

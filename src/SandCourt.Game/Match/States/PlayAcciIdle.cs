@@ -1,0 +1,77 @@
+using SandCourt.Engine;
+
+namespace SandCourt.Game.Matches;
+
+public abstract partial class PlayerState
+{
+    /// <summary>
+    /// Alternates the idle-variation clips with the breathing idles at random delays while its state
+    /// stays entered in the same visit and its machine is still the player's live one.
+    /// </summary>
+    public sealed class PlayAcciIdle
+    {
+        public readonly float idleDelayMin, idleDelayMax;
+        public readonly float aniDaijiADur, aniDaijiBDur;
+        public readonly PlayerState state;
+        public readonly CheckPlay? checkPlayDaiji, checkPlayIdle;
+        public readonly bool onlyUseA;
+
+        private readonly Action<object?> daijiStep;
+        private readonly Action<object?> idleStep;
+        private float capturedStamp;
+        private int capturedVisit;
+
+        public PlayAcciIdle(PlayerState state, CheckPlay? checkPlayDaiji, CheckPlay? checkPlayIdle, float min, float max, bool onlyUseA)
+        {
+            this.state = state;
+            this.checkPlayDaiji = checkPlayDaiji;
+            this.checkPlayIdle = checkPlayIdle;
+            idleDelayMin = min;
+            idleDelayMax = max;
+            this.onlyUseA = onlyUseA;
+            var clips = state.getPlayer().getAnimationController()?.Clips;
+            aniDaijiADur = clips is not null && clips.Count > 9 ? clips[9].Length : 0f;
+            aniDaijiBDur = clips is not null && clips.Count > 10 ? clips[10].Length : 0f;
+            daijiStep = _ => playDaijiAni();
+            idleStep = _ => playIdleAni();
+        }
+
+        public void playAccAni()
+        {
+            capturedStamp = state.getEnterTimeStamp();
+            capturedVisit = state.getVisit();
+            Match.addDelayTask(daijiStep, MathU.randF(idleDelayMin, idleDelayMax));
+        }
+
+        /// <summary>Still the same visit of a state in the player's live machine.</summary>
+        private bool stillOwned() =>
+            state.isStateEntered()
+            && state.getVisit() == capturedVisit
+            && MathU.fEqual(state.getEnterTimeStamp(), capturedStamp)
+            && ReferenceEquals(state.getPlayer().playerStates, state.getPlayerStates());
+
+        public void playDaijiAni()
+        {
+            var ani = state.getPlayer().getAnim();
+            if (ani is null) return;
+            if (!ani.IsPlaying(IdleBreath.ANI_BREATH) && !ani.IsPlaying(IdleBreath.ANI_STANDBREATH)) return;
+            if (!stillOwned()) return;
+            if (checkPlayDaiji is not null && !checkPlayDaiji()) return;
+            bool useA = !MathU.randBoolean() || onlyUseA;
+            ani.Play(useA ? ANI_DAIJIA : ANI_DAIJIB);
+            float length = useA ? aniDaijiADur : aniDaijiBDur;
+            Match.addDelayTask(idleStep, length - 3f * Time.DeltaTime);
+        }
+
+        public void playIdleAni()
+        {
+            var ani = state.getPlayer().getAnim();
+            if (ani is null) return;
+            if (!ani.IsPlaying(ANI_DAIJIA) && !ani.IsPlaying(ANI_DAIJIB)) return;
+            if (!stillOwned()) return;
+            if (checkPlayIdle is not null && !checkPlayIdle()) return;
+            ani.Play(MathU.randBoolean() ? IdleBreath.ANI_BREATH : IdleBreath.ANI_STANDBREATH);
+            Match.addDelayTask(daijiStep, MathU.randF(idleDelayMin, idleDelayMax));
+        }
+    }
+}

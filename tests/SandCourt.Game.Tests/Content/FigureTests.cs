@@ -1,0 +1,228 @@
+using System.Numerics;
+using SandCourt.Engine;
+using SandCourt.Engine.Animation;
+using SandCourt.Game.Content.Clips;
+using SandCourt.Game.Content.Figures;
+
+namespace SandCourt.Game.Tests.Content;
+
+public class FigureContactPoseTests
+{
+    public FigureContactPoseTests() => World.Create();
+
+    public static TheoryData<ContactKind, FigureGender> Contacts()
+    {
+        var data = new TheoryData<ContactKind, FigureGender>();
+        foreach (var kind in new[] { ContactKind.Receive, ContactKind.Set, ContactKind.Spike, ContactKind.Dig, ContactKind.Block })
+            foreach (var g in new[] { FigureGender.Male, FigureGender.Female })
+                data.Add(kind, g);
+        return data;
+    }
+
+    private static (GameObject figure, AnimationController anim) Player(FigureGender g)
+    {
+        var figure = Figures.CreatePlayer(g);
+        return (figure, figure.GetComponent<AnimationController>()!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Contacts))]
+    public void ContactClipMeetsTheBallAtItsRecordedPointAndFrame(ContactKind kind, FigureGender g)
+    {
+        var rec = ContactPoses.Of(kind, g);
+        var (figure, anim) = Player(g);
+        var clip = anim.GetClip(rec.Clip)!;
+        Assert.Equal(rec.FrameNum, clip.FrameCount);
+        Assert.Equal(rec.AnimationSpeed, clip.Speed);
+        anim.Play(rec.Clip, (float)rec.ClickFid / rec.FrameNum);
+        var at = Figures.ContactPoint(figure, kind, g);
+        Assert.True(Vector3.Distance(at, rec.ClickPos) < 0.03f, $"{kind} {g}: contact point {at}, record {rec.ClickPos}");
+    }
+
+    [Theory]
+    [InlineData(FigureGender.Male, 1.403f)]
+    [InlineData(FigureGender.Female, 1.719f)]
+    public void ServeReleasesAtTheRecordedHeightAndHitsAtTheContactHeight(FigureGender g, float releaseHeight)
+    {
+        var rec = ContactPoses.ServeOf(g);
+        Assert.Equal(releaseHeight, rec.FreePos.Y, 2);
+        var (figure, anim) = Player(g);
+        Assert.Equal(rec.FrameNum, anim.GetClip(ContactPoses.Serve)!.FrameCount);
+        anim.Play(ContactPoses.Serve, (float)rec.FreeFid / rec.FrameNum);
+        float toss = Figures.ContactPoint(figure, ContactKind.Serve, g).Y;
+        Assert.True(MathF.Abs(toss - rec.FreePos.Y) < 0.03f, $"{g}: tossing hand at {toss} m at the release, record {rec.FreePos.Y}");
+        anim.Play(ContactPoses.Serve, (float)rec.ClickFid / rec.FrameNum);
+        float hit = Figures.ContactPoint(figure, ContactKind.Spike, g).Y;
+        Assert.True(MathF.Abs(hit - rec.ClickPos.Y) < 0.03f, $"{g}: hitting hand at {hit} m at the hit, record {rec.ClickPos.Y}");
+    }
+
+    [Fact]
+    public void ContactPointFollowsTheFigureWhereverItStands()
+    {
+        var holder = new GameObject("R1");
+        holder.Transform.Position = new Vector3(2, 0, 6);
+        holder.Transform.EulerAngles = new Vector3(0, 180, 0);
+        var figure = Figures.CreatePlayer(FigureGender.Male, holder.Transform);
+        var rec = ContactPoses.Of(ContactKind.Set, FigureGender.Male);
+        figure.GetComponent<AnimationController>()!.Play(rec.Clip, (float)rec.ClickFid / rec.FrameNum);
+        var world = figure.Transform.TransformPoint(Figures.ContactPoint(figure, ContactKind.Set, FigureGender.Male));
+        var expected = new Vector3(2 - rec.ClickPos.X, rec.ClickPos.Y, 6 - rec.ClickPos.Z);
+        Assert.True(Vector3.Distance(world, expected) < 0.03f, $"{world} vs {expected}");
+        var finger = figure.GetComponent<Rig>()!.GetBone(BodyPlan.Finger('R'))!.Position;
+        Assert.True(finger.Z < 6, "facing -z, the hands are toward the net");
+    }
+}
+
+public class FigureBuildTests
+{
+    public FigureBuildTests() => World.Create();
+
+    [Theory]
+    [InlineData(FigureGender.Male, "nanren")]
+    [InlineData(FigureGender.Female, "nvren")]
+    public void PlayerHasItsBonesAndClipsInTheGamesOrder(FigureGender g, string name)
+    {
+        var figure = Figures.CreatePlayer(g);
+        Assert.Equal(name, figure.Name);
+        var rig = figure.GetComponent<Rig>()!;
+        foreach (var bone in new[] { "Head_M", "MiddleFinger1_L", "MiddleFinger1_R", "Root_M", "Chest_M", "Neck_M", "Shoulder_L", "Elbow_R", "Wrist_L", "Hip_R", "Knee_L", "Ankle_R" })
+        {
+            Assert.NotNull(rig.GetBone(bone));
+            Assert.Same(rig.GetBone(bone), figure.Transform.FindDeep(bone));
+        }
+        var anim = figure.GetComponent<AnimationController>()!;
+        Assert.Equal(new[] { "huxi", "zhanlihuxi", "paobu", "faqiu", "jieqiu", "tuoqiu", "kouqiu", "jiuqiu", "lanqiu", "daiji_A", "daiji_B" },
+            anim.Clips.Select(c => c.Name));
+        Assert.All(anim.Clips.Take(3), c => Assert.Equal(WrapMode.Loop, c.WrapMode));
+        Assert.All(anim.Clips.Skip(3), c => Assert.Equal(WrapMode.Once, c.WrapMode));
+        Assert.True(anim.IsPlaying("huxi"));
+    }
+
+    [Fact]
+    public void TheManIsTallerAndBroaderThanTheWoman()
+    {
+        float Top(GameObject f) => f.GetComponent<Rig>()!.GetBone("Head_M")!.Position.Y;
+        float Span(GameObject f) => Vector3.Distance(f.GetComponent<Rig>()!.GetBone("Shoulder_L")!.Position, f.GetComponent<Rig>()!.GetBone("Shoulder_R")!.Position);
+        var man = Figures.CreatePlayer(FigureGender.Male);
+        var woman = Figures.CreatePlayer(FigureGender.Female);
+        foreach (var f in new[] { man, woman }) f.GetComponent<AnimationController>()!.Play("zhanlihuxi");
+        Assert.True(Top(man) > Top(woman) + 0.08f);
+        Assert.True(Span(man) > Span(woman));
+    }
+
+    [Fact]
+    public void EveryClipKeepsTheFeetAboveTheSandAndTheHeadAboveTheHips()
+    {
+        var host = new HeadlessHost(World.Current, 1f / 24f);
+        foreach (var g in new[] { FigureGender.Male, FigureGender.Female })
+        {
+            var figure = Figures.CreatePlayer(g);
+            var rig = figure.GetComponent<Rig>()!;
+            var anim = figure.GetComponent<AnimationController>()!;
+            foreach (var clip in anim.Clips)
+                for (int f = 0; f <= clip.FrameCount; f++)
+                {
+                    anim.Play(clip.Name, (float)f / clip.FrameCount);
+                    foreach (var ankle in new[] { "Ankle_L", "Ankle_R" })
+                        Assert.True(rig.GetBone(ankle)!.Position.Y > 0.02f, $"{g} {clip.Name} frame {f}: {ankle} at {rig.GetBone(ankle)!.Position.Y}");
+                    Assert.True(rig.GetBone("Head_M")!.Position.Y > rig.GetBone("Root_M")!.Position.Y + 0.3f, $"{g} {clip.Name} frame {f}: head below hips");
+                }
+            GameObject.DestroyImmediate(figure);
+        }
+    }
+}
+
+public class FigureLookTests
+{
+    public FigureLookTests() => World.Create();
+
+    private static Color SkinOf(GameObject figure) => figure.GetComponent<FigureLook>()!.RenderersOf(PartRole.Skin).First().Material.Color;
+
+    [Fact]
+    public void SkinAndOutfitSwapAtRunTimeAndABadSkinIndexChangesNothing()
+    {
+        var figure = Figures.CreatePlayer(FigureGender.Female);
+        var look = figure.GetComponent<FigureLook>()!;
+        look.SetSkin(4);
+        Assert.Equal(FigurePalette.WomanSkins[4], SkinOf(figure));
+        look.SetSkin(6);
+        look.SetSkin(-1);
+        Assert.Equal(4, look.SkinIndex);
+        Assert.Equal(FigurePalette.WomanSkins[4], SkinOf(figure));
+        look.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
+        Assert.All(look.RenderersOf(PartRole.Top), m => Assert.Equal(FigurePalette.BlueTop, m.Material.Color));
+        Assert.All(look.RenderersOf(PartRole.Bottom), m => Assert.Equal(FigurePalette.BlueShorts, m.Material.Color));
+        look.SetOutfitTexture("WomanCloth/3");
+        Assert.All(look.RenderersOf(PartRole.Top), m => Assert.Equal("WomanCloth/3", m.Material.Texture));
+        Assert.All(look.RenderersOf(PartRole.Skin), m => Assert.Null(m.Material.Texture));
+    }
+
+    [Theory]
+    [InlineData(FigureGender.Male, 0, "manHair/nan_toufa_1")]
+    [InlineData(FigureGender.Male, 5, "manHair/nan_toufa_6")]
+    [InlineData(FigureGender.Female, 2, "womenHair/nvren_toufa_3")]
+    public void HairSwapsUnderTheHeadBone(FigureGender g, int style, string path)
+    {
+        var figure = Figures.CreatePlayer(g);
+        var look = figure.GetComponent<FigureLook>()!;
+        var head = figure.GetComponent<Rig>()!.GetBone("Head_M")!;
+        look.SetHair(style);
+        Assert.NotNull(head.Find(path));
+        Assert.Equal(1, head.Find(FigureHair.GroupOf(g))!.ChildCount);
+        look.SetHair(-1);
+        Assert.Equal(0, head.Find(FigureHair.GroupOf(g))!.ChildCount);
+    }
+
+    [Fact]
+    public void HairTemplatesLoadFromResourcesAndAreRemadeInANewWorld()
+    {
+        Resources.Clear();
+        FigureHair.RegisterTemplates();
+        var first = Resources.Load<GameObject>("womenHair/nvren_toufa_2");
+        Assert.NotNull(first);
+        Assert.Equal("nvren_toufa_2", first!.Name);
+        Assert.False(first.ActiveInHierarchy);
+        var figure = Figures.CreatePlayer(FigureGender.Female);
+        var copy = GameObject.Instantiate(first, figure.GetComponent<Rig>()!.GetBone("Head_M"));
+        Assert.True(copy.ActiveInHierarchy);
+
+        World.Create();
+        var again = Resources.Load<GameObject>("womenHair/nvren_toufa_2");
+        Assert.NotNull(again);
+        Assert.True(again!.IsAlive);
+        Resources.Clear();
+    }
+}
+
+public class UmpireFigureTests
+{
+    public UmpireFigureTests() => World.Create();
+
+    [Fact]
+    public void UmpireCarriesFourClipsOnItsCaipanChildAndGesturesWhileLooking()
+    {
+        var umpire = Figures.CreateUmpire();
+        var model = umpire.Transform.Find("caipan")!.GameObject;
+        var anim = model.GetComponent<LegacyAnimation>()!;
+        Assert.Equal(new[] { "juyoushou", "juzuoshou", "youkan", "zuokan" }, anim.Clips.Select(c => c.Name));
+        var rig = model.GetComponent<Rig>()!;
+        var head = rig.GetBone("Head_M")!;
+        var hand = rig.GetBone("MiddleFinger1_R")!;
+        float restHand = hand.Position.Y;
+
+        anim.Play("youkan", 11f / 23f);
+        var lookRight = head.TransformDirection(Vector3.UnitZ);
+        anim.Play("zuokan", 11f / 23f);
+        var lookLeft = head.TransformDirection(Vector3.UnitZ);
+        Assert.True(lookRight.X > 0.6f && lookLeft.X < -0.6f, $"right {lookRight}, left {lookLeft}");
+
+        var host = new HeadlessHost(World.Current, 1f / 24f);
+        anim.Play("juyoushou");
+        host.Run(10);
+        Assert.True(hand.Position.Y > rig.GetBone("Head_M")!.Position.Y, "the right hand is raised above the head");
+        Assert.True(anim.IsPlaying("zuokan"), "the head turn holds while the hand is up");
+        host.Run(25);
+        Assert.False(anim.IsPlaying("juyoushou"));
+        Assert.Equal(restHand, hand.Position.Y, 2);
+    }
+}

@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using SandCourt.Engine;
+using SandCourt.Game.Data;
+
+namespace SandCourt.Game.Tests.Data;
+
+public sealed class TableReaderTests : DataFixture
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sandcourt-tables-" + Guid.NewGuid().ToString("N"));
+    private readonly string shipped = Resources.AssetsFolder;
+
+    public TableReaderTests()
+    {
+        Directory.CreateDirectory(folder);
+        Resources.Clear();
+        Resources.AssetsFolder = folder;
+    }
+
+    public override void Dispose()
+    {
+        Resources.AssetsFolder = shipped;
+        Resources.Clear();
+        Directory.Delete(folder, true);
+        base.Dispose();
+    }
+
+    private List<string> Read(string name, string text)
+    {
+        File.WriteAllText(Path.Combine(folder, name + ".txt"), text);
+        return GamingData.FileCSV(name);
+    }
+
+    [Fact]
+    public void LineEndsOfEitherKindGiveTheSameRowsAndAFinalOneAddsAnEmptyRow()
+    {
+        var unix = Read("a", "x,1\ny,2");
+        var windows = Read("b", "x,1\r\ny,2");
+        var trailing = Read("c", "x,1\r\ny,2\r\n");
+        Assert.Equal(new[] { "x,1", "y,2" }, unix);
+        Assert.Equal(unix, windows);
+        Assert.Equal(new[] { "x,1", "y,2", "" }, trailing);
+        Assert.Equal(new[] { 0, 1 }, GamingData.filledRows(trailing));
+    }
+
+    [Fact]
+    public void EmptyLinesKeepTheirRowSoRowIndexIsLineIndex()
+    {
+        var rows = Read("gaps", "a\n\nc");
+        Assert.Equal(3, rows.Count);
+        Assert.Equal("c", rows[2]);
+        Assert.Equal(new[] { 0, 2 }, GamingData.filledRows(rows));
+    }
+
+    [Fact]
+    public void MissingTableIsEmptyAndLogged()
+    {
+        Assert.Empty(GamingData.FileCSV("nothere"));
+        Assert.True(LoggedContaining("'nothere'"));
+    }
+
+    [Fact]
+    public void MalformedNumbersLogTableRowAndFieldAndReadAsZero()
+    {
+        var rows = Read("lv", "1,2.5,x\n3");
+        Assert.Equal(2.5f, GamingData.floatField(rows, "lv", 0, 1));
+        Assert.Equal(0, GamingData.intField(rows, "lv", 0, 2));
+        Assert.True(LoggedContaining("'lv' row 0 field 2: 'x'"));
+        Assert.Equal(0, GamingData.intField(rows, "lv", 1, 4));
+        Assert.True(LoggedContaining("'lv' row 1 has no field 4"));
+        Assert.Equal(0f, GamingData.floatField(rows, "lv", 7, 0));
+        Assert.True(LoggedContaining("'lv' has no row 7"));
+    }
+
+    [Fact]
+    public void TablesLoadOncePerRun()
+    {
+        Read("PropertyData", "1,1");
+        foreach (var name in new[] { "item", "CountryList", "LevelOrder", "dailyTask", "achievement" }) Read(name, name);
+        PlayingData.loadTables();
+        Read("PropertyData", "2,2\n3,3");
+        Resources.Clear();
+        PlayingData.loadTables();
+        Assert.Equal(new[] { "1,1" }, PlayingData.playerPropertyData);
+        Assert.Equal(new[] { "achievement" }, PlayingData.achievementData);
+    }
+}
+
+/// <summary>The shipped tables against what their readers need.</summary>
+public sealed class ShippedTableTests : DataFixture
+{
+    public ShippedTableTests() => PlayingData.loadTables();
+
+    private static string[] Fields(string row) => row.Split(',');
+
+    private static void AllRows(List<string> rows, int count, int minFields, string name)
+    {
+        Assert.True(rows.Count == count, $"{name}: {rows.Count} rows, want {count}");
+        for (int i = 0; i < rows.Count; i++)
+            Assert.True(Fields(rows[i]).Length >= minFields, $"{name} row {i} has {Fields(rows[i]).Length} fields");
+    }
+
+    private static int Int(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    private static float Float(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void LevelTableHas29SensibleRows()
+    {
+        var rows = PlayingData.playerPropertyData;
+        AllRows(rows, 29, 15, "PropertyData");
+        int lastAttack = -1;
+        for (int i = 0; i < 29; i++)
+        {
+            var f = Fields(rows[i]);
+            int[] ints = [0, 2, 3, 4, 5, 6, 7, 9, 11, 12, 13, 14];
+            foreach (var k in ints) Int(f[k]);
+            Assert.InRange(Float(f[1]), 1f, 15f);
+            Assert.InRange(Int(f[2]), 0, 200);
+            Assert.InRange(Int(f[3]), 0, 200);
+            Assert.InRange(Int(f[4]), 0, 100);
+            Assert.InRange(Int(f[5]), 0, 100);
+            Assert.InRange(Int(f[6]), 0, 1);
+            Assert.True(Int(f[7]) > 0);
+            Assert.InRange(Int(f[11]), 1, 6);
+            Assert.InRange(Int(f[12]), 1, 6);
+            Assert.InRange(Int(f[13]), 1, 15);
+            Assert.InRange(Int(f[14]), 1, 3);
+            if (i < 25)
+            {
+                Assert.True(Int(f[2]) > lastAttack, $"challenge level {i} is not harder than the one before");
+                lastAttack = Int(f[2]);
+            }
+        }
+        Assert.True(PlayingData.levelInt(0, levelTerm.attack) < PlayingData.levelInt(25, levelTerm.attack));
+        Assert.True(PlayingData.levelInt(28, levelTerm.attack) > PlayingData.levelInt(27, levelTerm.attack));
+    }
+
+    [Fact]
+    public void CountriesLevelOrderAndFlagsFitTogether()
+    {
+        var countries = PlayingData.countryList;
+        Assert.InRange(countries.Count, 16, 100);
+        var keys = new HashSet<string>();
+        foreach (var row in countries)
+        {
+            var f = Fields(row);
+            Assert.True(f.Length >= 8, row);
+            Assert.Matches("^[a-z]+$", f[0]);
+            Assert.True(keys.Add(f[0]), $"country key {f[0]} twice");
+            Assert.InRange(Int(f[3]), 0, 200);
+            Assert.InRange(Int(f[4]), 0, 200);
+            Assert.InRange(Int(f[5]), 0, 100);
+            Assert.InRange(Int(f[6]), 0, 100);
+            Assert.False(string.IsNullOrWhiteSpace(f[7]));
+        }
+
+        var order = PlayingData.levelOrder;
+        Assert.True(order.Count >= 25);
+        Assert.All(order, row => Assert.True(Fields(row).Length >= 2 && Fields(row)[1].Length > 0, row));
+        var standBy = Fields(order[PlayingData.standByOpponentRow])[0];
+        Assert.DoesNotContain(standBy, keys); // the stand-by opponent can never be the user's own country
+
+        var flags = File.ReadAllLines(Path.Combine(Resources.AssetsFolder, "CountryFlags.txt"));
+        var flagKeys = new HashSet<string>();
+        var colour = new Regex("^#[0-9A-F]{6}$");
+        string[] emblems = ["none", "circle", "star", "cross", "nordic", "maple", "triangle", "crescent", "sun"];
+        foreach (var line in flags)
+        {
+            var f = Fields(line);
+            Assert.True(f.Length == 7, line);
+            Assert.True(flagKeys.Add(f[0]), $"flag {f[0]} twice");
+            Assert.Contains(f[1], new[] { "h", "v", "solid" });
+            Assert.Matches(colour, f[2]);
+            Assert.Matches(colour, f[3]);
+            Assert.True(f[4].Length == 0 || colour.IsMatch(f[4]), line);
+            Assert.Contains(f[5], emblems);
+            Assert.Matches(colour, f[6]);
+        }
+        Assert.Superset(keys, flagKeys);
+        Assert.Superset(order.Select(r => Fields(r)[0]).ToHashSet(), flagKeys);
+    }
+
+    [Fact]
+    public void StoreItemsAreSoldForOneCurrencyEach()
+    {
+        AllRows(PlayingData.storeList, 21, 12, "item");
+        foreach (var row in PlayingData.storeList)
+        {
+            var f = Fields(row);
+            float coin = Float(f[9]), diamond = Float(f[10]);
+            Assert.True(coin > 0 ^ diamond > 0, row);
+            Assert.False(string.IsNullOrWhiteSpace(f[11]));
+        }
+    }
+
+    [Fact]
+    public void TaskAndAchievementTablesHaveExactRowsAndRisingTiers()
+    {
+        AllRows(PlayingData.dailyTaskData, 6, 4, "dailyTask");
+        foreach (var row in PlayingData.dailyTaskData)
+        {
+            var f = Fields(row);
+            Assert.True(Int(f[1]) >= 1);
+            Assert.True(Float(f[3]) > 0);
+        }
+        AllRows(PlayingData.achievementData, 30, 5, "achievement");
+        for (int a = 0; a < 10; a++)
+        {
+            var t = Enumerable.Range(0, 3).Select(k => Int(Fields(PlayingData.achievementData[a * 3 + k])[2])).ToArray();
+            Assert.True(t[0] >= 1 && t[0] < t[1] && t[1] < t[2], $"achievement {a} tiers {string.Join(" ", t)}");
+            Assert.True(Float(Fields(PlayingData.achievementData[a * 3])[4]) > 0);
+        }
+    }
+}

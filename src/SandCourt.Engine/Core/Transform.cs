@@ -25,9 +25,6 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public string Name => GameObject.Name;
 
-    /// <summary>Raised after any local value of this transform was written (physics uses it to teleport bodies).</summary>
-    internal event Action? Moved;
-
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
@@ -172,7 +169,6 @@ public sealed class Transform
     {
         if (!dirty) { dirty = true; foreach (var c in children) c.MarkDirty(); }
         else foreach (var c in children) c.MarkDirtyDeep();
-        Moved?.Invoke();
     }
 
     private void MarkDirtyDeep() { dirty = true; foreach (var c in children) c.MarkDirtyDeep(); }

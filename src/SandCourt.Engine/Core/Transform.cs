@@ -165,11 +165,14 @@ public sealed class Transform
         Parent = null;
     }
 
+    // A dirty transform's descendants are always dirty too (computing a child's matrix cleans its
+    // parents first, and dirtying a parent dirties its subtree), so the walk stops at the first
+    // transform that is dirty already.
     private void MarkDirty()
     {
-        if (!dirty) { dirty = true; foreach (var c in children) c.MarkDirty(); }
-        else foreach (var c in children) c.MarkDirtyDeep();
+        if (dirty) return;
+        dirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
-    private void MarkDirtyDeep() { dirty = true; foreach (var c in children) c.MarkDirtyDeep(); }
 }

@@ -32,6 +32,7 @@ public static partial class BenchRegistry
         EngineBenches.Add(All);
         PhysicsBenches.Add(All);
         DataBenches.Add(All);
+        DataUiBenches.Add(All);
         MatchBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);

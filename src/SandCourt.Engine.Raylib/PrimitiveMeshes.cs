@@ -20,9 +20,9 @@ internal sealed unsafe class PrimitiveMeshes
     {
         var all = new Mesh[5];
         all[(int)Primitive.Box] = Upload(BuildBox());
-        all[(int)Primitive.Sphere] = Upload(BuildLathe(SphereProfile(16), 32, caps: false));
-        all[(int)Primitive.Capsule] = Upload(BuildLathe(CapsuleProfile(8), 28, caps: false));
-        all[(int)Primitive.Cylinder] = Upload(BuildLathe(new[] { (0.5f, -0.5f, 1f, 0f), (0.5f, 0.5f, 1f, 0f) }, 28, caps: true));
+        all[(int)Primitive.Sphere] = Upload(BuildLathe(SphereProfile(12), 24, caps: false));
+        all[(int)Primitive.Capsule] = Upload(BuildLathe(CapsuleProfile(6), 20, caps: false));
+        all[(int)Primitive.Cylinder] = Upload(BuildLathe(new[] { (0.5f, -0.5f, 1f, 0f), (0.5f, 0.5f, 1f, 0f) }, 20, caps: true));
         all[(int)Primitive.Plane] = Upload(BuildPlane());
         return all;
     }

@@ -120,7 +120,12 @@ public sealed class SceneDrawer
         var ambient = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.Ambient) : new Vector3(0.5f);
         sh.SetFrame(sunDir, sunColor, ambient, eye, Rgb(cam.HorizonColor), cam.FogDensity);
 
-        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i].Shape, opaque[i].Material, opaque[i].Transform.LocalToWorld);
+        var frustum = new Frustum(cam);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var r = opaque[i];
+            if (frustum.Sees(r)) DrawMesh(r.Shape, r.Material, r.Transform.LocalToWorld);
+        }
 
         Rlgl.DisableDepthMask();
         DrawShadows();
@@ -134,7 +139,7 @@ public sealed class SceneDrawer
         for (int i = 0; i < blended.Count; i++)
         {
             var r = blended[i].Renderer;
-            DrawMesh(r.Shape, r.Material, r.Transform.LocalToWorld);
+            if (frustum.Sees(r)) DrawMesh(r.Shape, r.Material, r.Transform.LocalToWorld);
         }
 
         Rlgl.DisableBackfaceCulling();
@@ -207,7 +212,7 @@ public sealed class SceneDrawer
         int ty = (int)Math.Min(topY, hy - 1);
         if (ty > 0) RL.DrawRectangle(0, 0, w, ty, ToRl(top));
         if (hy > ty) RL.DrawRectangleGradientV(0, ty, w, hy - ty, ToRl(top), ToRl(horizon));
-        if (hy < h) RL.DrawRectangle(0, Math.Max(0, hy), w, h - Math.Max(0, hy), ToRl(horizon));
+        // Below the horizon the clear colour (the horizon colour for a beach sky) already shows.
     }
 
     private static SandCourt.Engine.Texture MakeSoftDot()

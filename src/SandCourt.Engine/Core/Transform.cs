@@ -25,9 +25,6 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public string Name => GameObject.Name;
 
-    /// <summary>Raised after any local value of this transform was written (physics uses it to teleport bodies).</summary>
-    internal event Action? Moved;
-
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
@@ -168,12 +165,14 @@ public sealed class Transform
         Parent = null;
     }
 
+    // A dirty transform's descendants are always dirty too (computing a child's matrix cleans its
+    // parents first, and dirtying a parent dirties its subtree), so the walk stops at the first
+    // transform that is dirty already.
     private void MarkDirty()
     {
-        if (!dirty) { dirty = true; foreach (var c in children) c.MarkDirty(); }
-        else foreach (var c in children) c.MarkDirtyDeep();
-        Moved?.Invoke();
+        if (dirty) return;
+        dirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
-    private void MarkDirtyDeep() { dirty = true; foreach (var c in children) c.MarkDirtyDeep(); }
 }

@@ -3,7 +3,10 @@ using SandCourt.Engine;
 
 namespace SandCourt.Game.Data;
 
-/// <summary>The loading scene's controller: builds the scene named by <see cref="PlayingData.toScene"/> asynchronously behind a progress bar.</summary>
+/// <summary>
+/// The loading scene's controller: builds the scene named by <see cref="PlayingData.toScene"/>
+/// asynchronously behind a progress bar that shows the build's progress each frame.
+/// </summary>
 public sealed class LoadingCT : Behaviour
 {
     public IFillView? loadingSlider;
@@ -15,8 +18,15 @@ public sealed class LoadingCT : Behaviour
 
     private IEnumerator load()
     {
-        async = World.Current.Scenes.LoadAsync(PlayingData.toScene);
-        if (async.Failed && PlayingData.toScene != SceneSwitch.mainMenu)
+        string target = PlayingData.toScene;
+        if (string.IsNullOrEmpty(target))
+        {
+            // Opened without a target (a developer run of this scene): go where the game starts.
+            Log.Info("loading scene opened without a target; opening the main menu");
+            target = SceneSwitch.mainMenu;
+        }
+        async = World.Current.Scenes.LoadAsync(target);
+        if (async.Failed && target != SceneSwitch.mainMenu)
         {
             // Nowhere to go would leave the player on this screen for good: go to the main menu.
             Log.Error($"loading scene has no scene '{PlayingData.toScene}' to open; opening the main menu");

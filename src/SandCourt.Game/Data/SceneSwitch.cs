@@ -1,11 +1,13 @@
 using SandCourt.Engine;
+using SandCourt.Engine.UI;
 
 namespace SandCourt.Game.Data;
 
 /// <summary>
-/// The full-screen fade of the menu and match scenes: covers the screen before a scene change or a
-/// panel swap and uncovers it after the swap. It runs on unscaled time, so it also works while a
-/// match is paused.
+/// The full-screen fade of the menu and match scenes, on the object of a <see cref="FadeOverlay"/>:
+/// the overlay's alpha tween covers the screen (reverse) before a scene change or a panel swap and
+/// uncovers it (forward) after the swap. The tween runs on unscaled time, so it also works while a
+/// match is paused. Without an overlay the switches happen at once.
 /// </summary>
 public sealed class SceneSwitch : Behaviour
 {
@@ -14,24 +16,47 @@ public sealed class SceneSwitch : Behaviour
     public const string gameScene = "beachScene";
 
     public float fadeTime = 0.5f;
-    /// <summary>What draws the cover; optional (headless scenes fade without one).</summary>
-    public ICoverView? cover;
+    public TweenAlpha? tweenAlpha { get; private set; }
     public string sceneName = "";
     public GameObject? closeUI, showUI;
 
-    /// <summary>0 = clear, 1 = covered.</summary>
-    public float coverAmount { get; private set; }
-    private float coverTarget;
-    private Action? onFadeEnd;
-    private bool fading;
+    private FadeOverlay? overlay;
+    private readonly Action sceneSwitchDone, sceneUIDone;
 
-    protected override void Awake() => cover?.setCover(coverAmount);
+    public SceneSwitch()
+    {
+        sceneSwitchDone = executeSceneSwitch;
+        sceneUIDone = executeSceneUI;
+    }
+
+    /// <summary>The overlay this fade drives, or null when its object has none.</summary>
+    public FadeOverlay? Overlay => overlay;
+
+    /// <summary>Makes the fade overlay with its switch under <paramref name="uiParent"/> (a UI root or panel).</summary>
+    public static SceneSwitch Create(Transform uiParent, float fadeTime = 0.5f)
+    {
+        var fade = FadeOverlay.Create(uiParent, fadeTime, name: "SceneSwitch");
+        return fade.GameObject.AddComponent(new SceneSwitch { fadeTime = fadeTime });
+    }
+
+    protected override void Awake()
+    {
+        overlay = GetComponent<FadeOverlay>();
+        if (overlay is null)
+        {
+            Log.Warning($"'{Name}' has no fade overlay on its object; scene and panel switches happen without a fade");
+            return;
+        }
+        tweenAlpha = overlay.Tween;
+        tweenAlpha.Duration = fadeTime;
+        overlay.Sprite.Enabled = true;
+    }
 
     /// <summary>Fades out, then loads <paramref name="name"/>.</summary>
     public void switchToScene(string name)
     {
         sceneName = name;
-        play(1f, executeSceneSwitch);
+        fadeOut(sceneSwitchDone);
     }
 
     /// <summary>Fades out, hides <paramref name="close"/>, shows <paramref name="show"/>, fades in. Either may be absent.</summary>
@@ -39,43 +64,32 @@ public sealed class SceneSwitch : Behaviour
     {
         closeUI = close;
         showUI = show;
-        play(1f, executeSceneUI);
+        fadeOut(sceneUIDone);
     }
 
     public void executeSceneSwitch()
     {
         if (!string.IsNullOrEmpty(sceneName)) World.Current.Scenes.Load(sceneName);
-        onFadeEnd = null;
+        tweenAlpha?.OnFinished.Clear();
     }
 
     public void executeSceneUI()
     {
-        onFadeEnd = null;
+        tweenAlpha?.OnFinished.Clear();
         if (closeUI is not null && closeUI)
         {
             if (closeUI.ActiveSelf) closeUI.SetActive(false);
             if (!GameHooks.networkReachable()) GameHooks.live(GameHooks.mainMenu)?.showWifiLessUI();
         }
         if (showUI is not null && showUI && !showUI.ActiveSelf) showUI.SetActive(true);
-        play(0f, null);
+        overlay?.FadeIn();
     }
 
-    private void play(float target, Action? then)
+    // The overlay's tween replaces its finish callback with the new one, so a later request wins.
+    private void fadeOut(Action then)
     {
-        coverTarget = target;
-        onFadeEnd = then;
-        fading = true;
-    }
-
-    protected override void Update()
-    {
-        if (!fading) return;
-        float step = fadeTime > 0 ? Time.UnscaledDeltaTime / fadeTime : 1f;
-        coverAmount = coverTarget > coverAmount ? Math.Min(coverTarget, coverAmount + step) : Math.Max(coverTarget, coverAmount - step);
-        cover?.setCover(coverAmount);
-        if (coverAmount != coverTarget) return;
-        fading = false;
-        onFadeEnd?.Invoke();
+        if (overlay is not null && overlay) overlay.FadeOut(then);
+        else then();
     }
 
     // ----- routes -------------------------------------------------------------------------

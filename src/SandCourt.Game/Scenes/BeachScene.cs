@@ -1,5 +1,7 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Game.Content.Ball;
+using SandCourt.Game.Content.Court;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
@@ -40,10 +42,11 @@ public static class BeachScene
         stage.match = match;
         match.stage = stage;
         BuildCamera(stageGo.Transform);
-        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55, -35, 0);
         yield return 0.2f;
 
-        BuildCourt();
+        var court = new GameObject("Court").Transform;
+        CourtBuilder.AddSun(court);
+        CourtBuilder.Build(court);
         yield return 0.35f;
 
         var red = BuildTeam(Match.RedTeamName, match);
@@ -68,27 +71,9 @@ public static class BeachScene
     {
         var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
         cam.FieldOfView = 45f;
-        cam.ClearColor = Color.Rgb(110, 175, 235);
-        cam.SkyGradient = (Color.Rgb(60, 130, 220), Color.Rgb(190, 225, 245));
+        CourtBuilder.ApplySky(cam);
         cam.Transform.Position = new Vector3(0, 7.5f, 17f);
         cam.Transform.LookAt(new Vector3(0, 0.8f, 0));
-    }
-
-    private static void BuildCourt()
-    {
-        var floor = new GameObject(Match.FloorName);
-        floor.AddComponent(new PlaneCollider { Bounciness = 0.3f, Friction = 0.6f });
-        var sand = floor.AddComponent(new MeshRenderer { Shape = Primitive.Plane });
-        sand.Material.Color = Color.Rgb(236, 212, 160);
-        floor.Transform.LocalScale = new Vector3(40, 1, 40);
-
-        var net = new GameObject(Match.GroundDividerName);
-        net.Transform.Position = new Vector3(0, 1.0f, 0);
-        net.AddComponent(new BoxCollider { Size = new Vector3(9f, 2.0f, 0.06f), Bounciness = 0.2f });
-        var band = new GameObject("NetBand", net.Transform).AddComponent(new MeshRenderer { Shape = Primitive.Box });
-        band.Material.Color = Color.Rgb(40, 40, 48);
-        band.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        band.Transform.LocalScale = new Vector3(9f, 0.8f, 0.04f);
     }
 
     private static Team BuildTeam(string name, Match match)
@@ -133,21 +118,9 @@ public static class BeachScene
 
     private static VolleyBall BuildBall()
     {
-        var go = new GameObject(BallName);
-        go.Transform.Position = new Vector3(-1.6f, VolleyBall.BALL_RADIS, 5.4f);
-        go.AddComponent<Rigidbody>();
-        go.AddComponent(new SphereCollider { Radius = VolleyBall.BALL_RADIS, Bounciness = 0.5f });
-        var model = new GameObject("model", go.Transform);
-        var mesh = model.AddComponent(new MeshRenderer { Shape = Primitive.Sphere });
-        mesh.Material.Color = Color.Rgb(250, 235, 90);
-        model.Transform.LocalScale = new Vector3(2 * VolleyBall.BALL_RADIS);
-        var ball = go.AddComponent<VolleyBall>();
-
-        var shadow = new GameObject("BallShadow");
-        shadow.Transform.Position = new Vector3(0, 0.01f, 0);
-        var blob = shadow.AddComponent(new MeshRenderer { Shape = Primitive.Plane });
-        blob.Material.Color = new Color(0f, 0f, 0f, 0.35f);
-        ball.shadow = shadow;
+        var parts = BallBuilder.Build(new GameObject("Ball").Transform, new Vector3(-1.6f, VolleyBall.BALL_RADIS, 5.4f), BallName);
+        var ball = parts.Ball.AddComponent<VolleyBall>();
+        ball.shadow = parts.Shadow.GameObject;
         return ball;
     }
 }

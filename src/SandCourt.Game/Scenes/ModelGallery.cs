@@ -2,12 +2,14 @@ using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Game.Content.Ball;
 using SandCourt.Game.Content.Court;
+using SandCourt.Game.Content.Figures;
+using SandCourt.Engine.Animation;
 
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
 /// Developer scene "ModelGallery": the court, a ball bouncing on it with its trail and shadow, the
-/// sand and hit bursts firing in turn, and marked spots where the player figures and the umpire stand.
+/// sand and hit bursts firing in turn, and the four player figures and the umpire cycling their clips.
 /// </summary>
 public static class ModelGallery
 {
@@ -25,10 +27,10 @@ public static class ModelGallery
     {
         var stage = new GameObject("Stage").Transform;
         var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
-        cam.FieldOfView = 40f;
+        cam.FieldOfView = 42f;
         cam.NearClip = 0.3f;
-        cam.Transform.Position = new Vector3(0, 6.4f, 18.5f);
-        cam.Transform.LookAt(new Vector3(0, 0.4f, -1.5f));
+        cam.Transform.Position = new Vector3(0, 7.2f, 17.5f);
+        cam.Transform.LookAt(new Vector3(0, 0.8f, -5f));
         CourtBuilder.ApplySky(cam);
         CourtBuilder.AddSun(stage);
 
@@ -43,20 +45,25 @@ public static class ModelGallery
         MarkFigureSpots(stage, court.UmpireSpot);
     }
 
-    // Figures: the four player figures and the umpire take these spots, cycling their clips, once
-    // the figure builders (SandCourt.Game.Content.Figures) are in. Until then a ring marks each spot.
+    // The four players (a man and a woman on each side, facing the net) and the umpire on the
+    // stand, each cycling through its clips; a soft shadow under every player.
     private static void MarkFigureSpots(Transform stage, Transform umpireSpot)
     {
         var spots = Shapes.Group("FigureSpots", stage);
         for (int i = 0; i < FigureSpots.Length; i++)
         {
             bool red = FigureSpots[i].Z > 0;
-            var ring = Shapes.Add(red ? $"SpotR{i + 1}" : $"SpotB{i - 1}", spots, Primitive.Cylinder, FigureSpots[i] + new Vector3(0, 0.01f, 0),
-                new Vector3(0.7f, 0.01f, 0.7f), red ? new Color(0.9f, 0.2f, 0.2f, 0.55f) : new Color(0.2f, 0.35f, 0.9f, 0.55f));
-            ring.Material.Unlit = true;
+            var spot = Shapes.Group(red ? $"SpotR{i + 1}" : $"SpotB{i - 1}", spots, FigureSpots[i]);
+            spot.LocalEulerAngles = new Vector3(0, red ? 180 : 0, 0);
+            var figure = Figures.CreatePlayer(i % 2 == 0 ? FigureGender.Male : FigureGender.Female, spot);
+            if (!red) figure.GetComponent<FigureLook>()?.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
+            figure.AddComponent(new CycleClips { Offset = i * 0.7f });
+            var shadow = new GameObject("Shadow", spot);
+            shadow.Transform.LocalPosition = Vector3.Zero;
+            shadow.AddComponent(new BlobShadow { Size = 0.9f, Alpha = 0.4f });
         }
-        var ump = Shapes.Add("SpotUmpire", spots, Primitive.Cylinder, umpireSpot.Position + new Vector3(0, 0.01f, 0), new Vector3(0.45f, 0.01f, 0.45f), new Color(1f, 0.85f, 0.2f, 0.7f));
-        ump.Material.Unlit = true;
+        var umpire = Figures.CreateUmpire(umpireSpot);
+        umpire.AddComponent(new CycleClips());
     }
 
     private static void BuildEffects(Transform stage)
@@ -78,6 +85,36 @@ public static class ModelGallery
             Size = 0.12f, EndSize = 0.02f, MinLifetime = 0.25f, MaxLifetime = 0.45f, Gravity = new Vector3(0, -2f, 0),
         });
         hit.AddComponent(new Repeat { Every = 1.2f });
+    }
+
+    /// <summary>Plays the figure's clips one after another, a few seconds each.</summary>
+    private sealed class CycleClips : Behaviour
+    {
+        private const float Hold = 2.6f;
+        private float next;
+        private int index;
+        public float Offset { get; init; }
+
+        protected override void Start() => next = Time.GameTime + Hold + Offset;
+
+        protected override void Update()
+        {
+            if (Time.GameTime < next) return;
+            next += Hold;
+            var players = GetComponent<AnimationController>();
+            if (players is not null && players.Clips.Count > 0)
+            {
+                index = (index + 1) % players.Clips.Count;
+                players.Play(index);
+                return;
+            }
+            var umpire = GameObject.GetComponentInChildren<LegacyAnimation>();
+            if (umpire is not null && umpire.Clips.Count > 0)
+            {
+                index = (index + 1) % umpire.Clips.Count;
+                umpire.Play(umpire.Clips[index].Name);
+            }
+        }
     }
 
     /// <summary>Fires the burst on its object again every few seconds.</summary>

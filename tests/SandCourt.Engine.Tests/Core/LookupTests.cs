@@ -49,6 +49,22 @@ public class LookupTests
         AssertNear(new Vector3(3, 0, 0), child.Transform.Position);
     }
 
+    [Fact]
+    public void MovingAnAncestorMovesEveryDescendantEachTime()
+    {
+        var a = new GameObject("A");
+        var b = new GameObject("B", a.Transform);
+        var c = new GameObject("C", b.Transform);
+        c.Transform.LocalPosition = new Vector3(0, 1, 0);
+        AssertNear(new Vector3(0, 1, 0), c.Transform.Position);
+        a.Transform.Position = new Vector3(5, 0, 0);
+        b.Transform.LocalPosition = new Vector3(0, 0, 2);
+        AssertNear(new Vector3(5, 1, 2), c.Transform.Position);
+        _ = b.Transform.Position;
+        a.Transform.Position = new Vector3(-1, 0, 0);
+        AssertNear(new Vector3(-1, 1, 2), c.Transform.Position);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 10)]

@@ -95,9 +95,9 @@ public class TrailTests
         for (int i = 1; i < trail.PointCount; i++)
             Assert.True(trail.GetPoint(i).Position.X > trail.GetPoint(i - 1).Position.X, "points run oldest to newest");
 
-        host.Frame(); // standing still: no new point closer than the minimum distance
-        int still = trail.PointCount;
-        Assert.True(still <= 6);
+        int before = trail.PointCount;
+        host.Frame(); // standing still: no new point closer than the minimum distance, and one aged out
+        Assert.Equal(before - 1, trail.PointCount);
     }
 
     [Fact]

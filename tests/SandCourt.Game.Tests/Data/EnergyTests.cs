@@ -1,4 +1,6 @@
+using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Tests.Data;
@@ -56,6 +58,34 @@ public sealed class EnergyTests : DataFixture
         Assert.StartsWith("03:", time.Value); // float regrowth runs a fraction of a percent slow
         Host.RunSeconds(240);
         Assert.Equal("11/15", count.Value);
+    }
+
+    [Fact]
+    public void HudBarShowsCountCountdownAndFillOnItsWidgetsAndRefillsFromItsButton()
+    {
+        Prefs.SetFloat("energyNumber", 10f);
+        var menu = new FakeMenu();
+        GameHooks.mainMenu = menu;
+        PlayingData.saveMyDiamond(50);
+        var root = UIRoot.Create();
+        EnergyBar.Create(root.Transform, new Vector2(-280f, 200f));
+        UILabel Label(string name) => GameObject.Find(name)!.GetComponent<UILabel>()!;
+        var slider = GameObject.Find("EnergySlider")!.GetComponent<UIProgressBar>()!;
+
+        Host.Frame();
+        Assert.Equal(("10/15", "04:59"), (Label("EnergyNum").Text, Label("EnergyTime").Text));
+        Assert.Equal(10f / 15f, slider.Value, 3);
+        Assert.Equal(slider.Value, slider.Foreground!.FillAmount);
+
+        Host.RunSeconds(61);
+        Assert.StartsWith("03:5", Label("EnergyTime").Text);
+
+        var plus = GameObject.Find("EnergyPlus")!;
+        plus.GetComponent<UIButton>()!.OnClick.Invoke(plus);
+        menu.Confirm!();
+        Host.Frame();
+        Assert.Equal(("15/15", ""), (Label("EnergyNum").Text, Label("EnergyTime").Text));
+        Assert.Equal(1f, slider.Value);
     }
 
     [Fact]

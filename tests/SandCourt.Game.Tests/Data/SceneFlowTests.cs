@@ -1,12 +1,11 @@
 using SandCourt.Engine;
+using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Tests.Data;
 
 public sealed class SceneFlowTests : DataFixture
 {
-    private sealed class Cover : ICoverView { public float Amount = -1; public void setCover(float a) => Amount = a; }
-
     public SceneFlowTests()
     {
         GameSetup.Configure(new LaunchSettings());
@@ -22,32 +21,33 @@ public sealed class SceneFlowTests : DataFixture
         }
     }
 
-    private List<float> RunLoading()
+    private void RunLoading()
     {
-        var seen = new List<float>();
-        for (int i = 0; i < 30 && World.Scenes.CurrentName == "LoadingScene"; i++)
-        {
-            Host.Frame();
-            var ct = World.FindFirst<LoadingCT>();
-            if (ct?.async is not null) seen.Add(ct.async.Progress);
-        }
-        return seen;
+        for (int i = 0; i < 30 && World.Scenes.CurrentName == "LoadingScene"; i++) Host.Frame();
     }
 
     [Fact]
-    public void LoadingSceneBuildsTheTargetWhileTheBarFollowsItsSteps()
+    public void LoadingBarAndPercentFollowTheSteppedBuild()
     {
         PlayingData.toScene = "StepTarget";
         World.Scenes.LoadNow("LoadingScene");
-        var bar = World.FindFirst<LoadingCT>()!.loadingSlider as Scenes.LoadingScene.TextBar;
-        Assert.NotNull(bar);
-        Assert.Equal(0, bar!.Percent);
+        var bar = GameObject.Find("LoadingSlider")!.GetComponent<UIProgressBar>()!;
+        var percent = GameObject.Find("Percent")!.GetComponent<UILabel>()!;
+        var ct = World.FindFirst<LoadingCT>()!;
+        Assert.Equal(0f, bar.Value);
 
-        var seen = RunLoading();
+        var shown = new List<(float bar, string percent)>();
+        while (World.Scenes.CurrentName == "LoadingScene" && shown.Count < 30)
+        {
+            Host.Frame();
+            shown.Add((bar.Value, percent.Text));
+        }
         Assert.Equal("StepTarget", World.Scenes.CurrentName);
         Assert.NotNull(GameObject.Find("part4"));
-        Assert.Equal(new[] { 0.2f, 0.4f, 0.6f, 0.8f }, seen.Take(4));
-        Assert.Equal(80, bar.Percent); // the last frame it drew before the swap
+        // Each frame the bar shows what the build had reported when the frame began.
+        Assert.Equal(new[] { 0f, 0.2f, 0.4f, 0.6f, 0.8f }, shown.Select(s => s.bar));
+        Assert.Equal(new[] { "0%", "20%", "40%", "60%", "80%" }, shown.Select(s => s.percent));
+        Assert.True(ct.async!.IsDone);
     }
 
     [Fact]
@@ -65,46 +65,72 @@ public sealed class SceneFlowTests : DataFixture
         Assert.Null(World.FindFirst<LoadingCT>());
     }
 
-    [Fact]
-    public void AMissingTargetFallsBackToTheMainMenu()
+    [Theory]
+    [InlineData("", LogLevel.Info)]            // a developer run of the loading scene on its own
+    [InlineData("NoSuchScene", LogLevel.Error)]
+    public void ALoadingSceneWithoutAUsableTargetOpensTheMainMenu(string target, LogLevel level)
     {
-        PlayingData.toScene = "";
+        PlayingData.toScene = target;
         World.Scenes.LoadNow("LoadingScene");
         RunLoading();
         Assert.Equal(SceneSwitch.mainMenu, World.Scenes.CurrentName);
-        Assert.True(LoggedContaining("opening the main menu"));
+        Assert.Contains(Logged, e => e.level == level && e.text.Contains("opening the main menu", StringComparison.Ordinal));
+    }
+
+    /// <summary>The main menu with a fade overlay whose opening fade-in has finished.</summary>
+    private SceneSwitch MenuWithFade(float fadeTime = 0.5f)
+    {
+        World.Scenes.LoadNow(SceneSwitch.mainMenu);
+        var fade = SceneSwitch.Create(UIRoot.Create().Transform, fadeTime);
+        Host.RunSeconds(fadeTime + 0.1f);
+        Assert.Equal(0f, fade.Overlay!.Sprite.Alpha);
+        return fade;
     }
 
     [Fact]
-    public void SwitchToSceneFadesOutThenLoadsThroughTheLoadingScene()
+    public void SwitchToSceneCoversTheScreenFullyOnTheRealClockBeforeLoading()
     {
-        World.Scenes.LoadNow(SceneSwitch.mainMenu);
-        var cover = new Cover();
-        var fade = new GameObject("Fade").AddComponent(new SceneSwitch { cover = cover });
-        Host.Frame();
+        var fade = MenuWithFade(fadeTime: 0.3f);
+        var sprite = fade.Overlay!.Sprite;
         Time.TimeScale = 0; // a paused match can still leave
         SceneSwitch.openThroughLoading(SceneSwitch.gameScene, fade);
-        Host.RunSeconds(0.25f);
-        Assert.Equal(SceneSwitch.mainMenu, World.Scenes.CurrentName);
-        Assert.InRange(cover.Amount, 0.4f, 0.6f);
-        Host.RunSeconds(0.3f);
+        var alphas = new List<float>();
+        while (World.Scenes.CurrentName == SceneSwitch.mainMenu && alphas.Count < 100)
+        {
+            Host.Frame();
+            alphas.Add(sprite.Alpha);
+        }
         Assert.Equal("LoadingScene", World.Scenes.CurrentName);
+        Assert.Equal(1f, alphas[^1]); // fully covered on the frame the load was asked for
+        Assert.True(alphas[^2] < 1f);
+        Assert.All(alphas.Zip(alphas.Skip(1)), p => Assert.True(p.Second >= p.First));
+        Assert.InRange(alphas.Count * Host.FrameTime, 0.28f, 0.34f);
+
         Time.TimeScale = 1;
         RunLoading();
         Assert.Equal(SceneSwitch.gameScene, World.Scenes.CurrentName);
     }
 
-    private (SceneSwitch fade, Cover cover, GameObject close, GameObject show) Panels(bool showActive)
+    [Fact]
+    public void ASwitchWithoutAnOverlayHappensAtOnce()
     {
         World.Scenes.LoadNow(SceneSwitch.mainMenu);
-        var cover = new Cover();
-        var fade = new GameObject("Fade").AddComponent(new SceneSwitch { cover = cover });
+        var fade = new GameObject("Fade").AddComponent<SceneSwitch>();
+        Assert.True(LoggedContaining("no fade overlay"));
+        fade.switchToScene(SceneSwitch.chooseMenu);
+        Host.Frame();
+        Assert.Equal(SceneSwitch.chooseMenu, World.Scenes.CurrentName);
+    }
+
+    private (SceneSwitch fade, GameObject close, GameObject show) Panels(bool showActive)
+    {
+        var fade = MenuWithFade();
         var close = new GameObject("Close");
         new GameObject("CloseChild", close.Transform);
         var show = new GameObject("Show");
         show.SetActive(showActive);
         Host.Frame();
-        return (fade, cover, close, show);
+        return (fade, close, show);
     }
 
     [Fact]
@@ -113,14 +139,14 @@ public sealed class SceneFlowTests : DataFixture
         var menu = new FakeMenu();
         GameHooks.mainMenu = menu;
         GameHooks.networkReachable = () => false;
-        var (fade, cover, close, show) = Panels(showActive: false);
+        var (fade, close, show) = Panels(showActive: false);
         fade.switchToUI(close, show);
         Host.RunSeconds(0.55f);
         Assert.False(close.ActiveSelf);
         Assert.True(show.ActiveInHierarchy);
         Assert.Equal(1, menu.WifiNotices);
         Host.RunSeconds(0.55f);
-        Assert.Equal(0f, cover.Amount);
+        Assert.False(fade.Overlay!.IsCovering);
         Host.RunSeconds(1f);
         Assert.Equal(1, menu.WifiNotices); // the end of the fade-in runs nothing further
         Assert.True(show.ActiveSelf);
@@ -132,18 +158,18 @@ public sealed class SceneFlowTests : DataFixture
         var menu = new FakeMenu();
         GameHooks.mainMenu = menu;
         GameHooks.networkReachable = () => false;
-        var (fade, cover, _, show) = Panels(showActive: true);
+        var (fade, _, show) = Panels(showActive: true);
         fade.switchToUI(null, show);
         Host.RunSeconds(1.2f);
         Assert.True(show.ActiveSelf);
-        Assert.Equal(0f, cover.Amount);
+        Assert.Equal(0f, fade.Overlay!.Sprite.Alpha);
         Assert.Equal(0, menu.WifiNotices);
     }
 
     [Fact]
     public void ALaterRequestDuringAFadeReplacesTheTarget()
     {
-        var (fade, _, close, show) = Panels(showActive: false);
+        var (fade, close, show) = Panels(showActive: false);
         fade.switchToUI(close, show);
         Host.RunSeconds(0.2f);
         fade.switchToScene("LoadingScene");

@@ -143,4 +143,32 @@ public sealed class BallTests : MatchFixture
         Assert.False(ball.isVisible());
         Assert.Equal((VolleyBall.RestartPosition, Vector3.Zero), (ball.rigidbody.Position, ball.rigidbody.Velocity));
     }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void The_trail_grows_after_a_contact_and_fades_after_a_landing_on_capable_tiers(int tier, bool eased)
+    {
+        GameSetup.Configure(new LaunchSettings { Tier = tier });
+        try
+        {
+            Scene();
+            var trail = ball.GetComponent<Trail>()!;
+            Assert.Equal(eased, ball.trailRender is not null);
+            float untouched = trail.Lifetime;   // without easing only hiding and showing the ball set it
+            ball.riseByHand(PlayerNamed("R1"));
+            Assert.Equal(eased ? 0f : untouched, trail.Lifetime);
+
+            ball.clickOutByHand(new Vector3(0, 8, -6));
+            Host.RunSeconds(0.05f);
+            Assert.Equal(eased ? 4 * 4 / 64f : untouched, trail.Lifetime, 4);   // 4 s of trail per second
+            Host.RunSeconds(0.1f);
+            Assert.Equal(eased ? 0.4f : untouched, trail.Lifetime, 4);          // stops at the target
+
+            ball.collisionEnter(match.floor!);
+            Host.RunSeconds(0.5f);
+            Assert.Equal(eased ? 0.4f - 0.4f * 32 / 64f : untouched, trail.Lifetime, 3);
+        }
+        finally { GameSetup.Configure(new LaunchSettings()); }
+    }
 }

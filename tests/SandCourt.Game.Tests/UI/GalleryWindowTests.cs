@@ -14,10 +14,11 @@ public class GalleryWindowTests
         var world = World.Create();
         GameSetup.RegisterScenes();
         var path = Path.Combine(Path.GetTempPath(), $"sandcourt-gallery-{Environment.ProcessId}.png");
-        using (var host = new RaylibHost(854, 480, "gallery test", antiAlias: false, targetFps: 0))
+        // Paced at 60 fps for a second so the panels' real-clock entry tweens have settled.
+        using (var host = new RaylibHost(854, 480, "gallery test", antiAlias: false, targetFps: 60))
         {
             world.Scenes.LoadNow(UIGallery.Name);
-            host.Run(world, 30, path);
+            host.Run(world, 60, path);
         }
         var image = RL.LoadImage(path);
         try

@@ -52,9 +52,12 @@ public static class CourtBuilder
 
     private static GameObject BuildFloor(Transform parent)
     {
-        var sand = Shapes.Add("Floor", parent, Primitive.Plane, new Vector3(0, 0, -4), new Vector3(80, 1, 60), Color.White);
+        // One sheet of sand from the shore to well behind the camera and far out to the sides.
+        const float back = 60f, width = 600f;
+        float length = back - Scenery.ShoreZ;
+        var sand = Shapes.Add("Floor", parent, Primitive.Plane, new Vector3(0, 0, (back + Scenery.ShoreZ) / 2), new Vector3(width, 1, length), Color.White);
         sand.Material.Texture = CourtTextures.Sand;
-        sand.Material.Tiling = new Vector2(20, 15);
+        sand.Material.Tiling = new Vector2(width / 4f, length / 4f);
         var plane = sand.GameObject.AddComponent<PlaneCollider>();
         plane.Bounciness = 0.45f;
         plane.Friction = 0.4f;

@@ -13,13 +13,13 @@ public static class CourtSize
     /// Top of the net's collider. Low enough that the standard spike line from anywhere within 3 m of
     /// the net passes over it with the ball's radius to spare; the over-the-net arcs clear it easily.
     /// </summary>
-    public const float NetHeight = 1.9f;
+    public const float NetHeight = 1.85f;
     /// <summary>Thickness of the net's collider along z.</summary>
-    public const float NetThickness = 0.1f;
+    public const float NetThickness = 0.08f;
     /// <summary>Width of the net's collider along x (out to the posts).</summary>
     public const float NetColliderWidth = 9.2f;
     /// <summary>Height of the visible mesh below the top band.</summary>
-    public const float NetMeshHeight = 0.95f;
+    public const float NetMeshHeight = 0.9f;
     public const float PostX = 4.6f;
 
     /// <summary>Where the umpire's feet go: on the stand's platform beside the net, facing the court (+x).</summary>

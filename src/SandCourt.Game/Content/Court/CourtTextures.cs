@@ -34,7 +34,7 @@ public static class CourtTextures
                 float v = 0;
                 for (int o = 0; o < cells.Length; o++) v += weight[o] * ValueNoise(lattice[o], cells[o], x / (float)n, y / (float)n);
                 float grain = (float)rng.NextDouble() * 0.06f - 0.03f;
-                float k = 0.9f + (v - 0.5f) * 0.22f + grain;
+                float k = 0.92f + (v - 0.5f) * 0.16f + grain;
                 t.SetPixel(x, y, new Color(baseColor.R * k, baseColor.G * k, baseColor.B * (k - 0.02f)));
             }
         return t;

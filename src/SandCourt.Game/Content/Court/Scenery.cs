@@ -39,15 +39,13 @@ public static class Scenery
         var foam = Shapes.Add("ShoreLine", root, Primitive.Plane, new Vector3(0, 0.004f, ShoreZ + 0.3f), new Vector3(1200, 1, 1.2f), Color.Rgb(246, 244, 232));
         foam.Material.Unlit = true;
         Shapes.Add("WetSand", root, Primitive.Plane, new Vector3(0, 0.002f, ShoreZ + 2f), new Vector3(1200, 1, 3f), Color.Rgb(205, 178, 132));
-        // Dry sand beyond the court's floor, out to the sides.
-        Shapes.Add("Beach", root, Primitive.Plane, new Vector3(0, -0.01f, (ShoreZ + 60f) / 2), new Vector3(1200, 1, 60f - ShoreZ), Color.Rgb(226, 202, 156));
     }
 
     private static void Palm(Transform root, Vector3 at, float height, float lean)
     {
         var palm = Shapes.Group("Palm", root, at);
         var trunk = Color.Rgb(140, 104, 70);
-        const int segments = 6;
+        const int segments = 3;
         var p = Vector3.Zero;
         float tilt = 0;
         for (int i = 0; i < segments; i++)
@@ -56,15 +54,15 @@ public static class Scenery
             float seg = height / segments;
             var dir = Vector3.Transform(Vector3.UnitY, MathEx.Euler(0, 0, tilt));
             var mid = p + dir * (seg / 2);
-            float thick = 0.34f - 0.02f * i;
+            float thick = 0.34f - 0.05f * i;
             Shapes.Add("Trunk", palm, Primitive.Cylinder, mid, new Vector3(thick, seg * 1.04f, thick), i % 2 == 0 ? trunk : trunk * new Color(0.9f, 0.9f, 0.9f), new Vector3(0, 0, tilt));
             p += dir * seg;
         }
         var crown = Shapes.Group("Crown", palm, p);
         var leaf = Color.Rgb(58, 140, 66);
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 6; i++)
         {
-            float yaw = i * 360f / 7 + lean * 3;
+            float yaw = i * 60f + lean * 3;
             var frond = Shapes.Group("Frond", crown);
             frond.LocalEulerAngles = new Vector3(0, yaw, 0);
             Shapes.Add("Leaf", frond, Primitive.Sphere, new Vector3(0, -0.15f, 1.2f), new Vector3(0.55f, 0.09f, 2.6f), i % 2 == 0 ? leaf : leaf * new Color(0.85f, 0.95f, 0.85f), new Vector3(22, 0, 0));

@@ -14,7 +14,7 @@ public sealed class VolleyBall : MatchBehavior
     public static readonly Vector3 RestartPosition = new(0, 0.4f, 10);
     public static readonly Vector3 FallOutPosition = new(0, 1, -10);
 
-    public ITrailLength? trailRender;
+    public Trail? trailRender;
     public GameObject? shadow;
     public float desireTrailTime = 0.4f;
     public float trailTimeSpeed = 0.3f;
@@ -57,8 +57,8 @@ public sealed class VolleyBall : MatchBehavior
     {
         if (phoneLevel > 0)
         {
-            trailRender = GameObject.GetComponent<ITrailLength>();
-            if (trailRender is not null) trailRender.trailEnabled = true;
+            trailRender = GameObject.GetComponent<Trail>();
+            if (trailRender is not null) trailRender.Enabled = true;
         }
     }
 
@@ -81,11 +81,11 @@ public sealed class VolleyBall : MatchBehavior
     public void updateTraiTime(float deltaTime)
     {
         if (trailRender is null) return;
-        float L = trailRender.trailTime;
+        float L = trailRender.Lifetime;
         if (MathU.fEqual(L, desireTrailTime)) return;
         float next = L > desireTrailTime ? L - trailTimeSpeed * deltaTime : L + trailTimeSpeed * deltaTime;
         if ((L - desireTrailTime) * (next - desireTrailTime) < 0) next = desireTrailTime;
-        trailRender.trailTime = next;
+        trailRender.Lifetime = next;
     }
 
     /// <summary>Keeps the shadow under the ball and shrinks it as the ball rises; hidden between rallies.</summary>
@@ -108,7 +108,7 @@ public sealed class VolleyBall : MatchBehavior
     public void riseByHand(Player player)
     {
         var tracker = player.getGender() == Player.MALE ? player.rightHandTracker : player.leftHandTracker;
-        if (trailRender is not null) trailRender.trailTime = 0;
+        if (trailRender is not null) trailRender.Lifetime = 0;
         var hand = tracker is null ? player.Transform.Position : tracker.getWorldPos();
         Transform.Position = hand + new Vector3(0, BALL_RADIS, 0);
         rigidbody.Velocity = Vector3.Zero;
@@ -202,10 +202,12 @@ public sealed class VolleyBall : MatchBehavior
     {
         var model = getModel()?.GetComponent<MeshRenderer>();
         if (model is not null) model.Visible = visible;
+        var blob = shadow?.GetComponent<BlobShadow>();
+        if (blob is not null) blob.Enabled = visible;
         var shadowRenderer = shadow?.GetComponent<MeshRenderer>();
         if (shadowRenderer is not null) shadowRenderer.Visible = visible;
-        var trail = GameObject.GetComponent<ITrailLength>();
-        if (trail is not null) trail.trailTime = 0;
+        var trail = GameObject.GetComponent<Trail>();
+        if (trail is not null) trail.Lifetime = 0;
     }
 
     public bool isVisible() => getModel()?.GetComponent<MeshRenderer>()?.Visible ?? false;

@@ -43,10 +43,3 @@ public interface IMatchUmpire
     void restartBegin();
     void restartEnd();
 }
-
-/// <summary>A trail whose length, in seconds of trail, the ball eases.</summary>
-public interface ITrailLength
-{
-    float trailTime { get; set; }
-    bool trailEnabled { get; set; }
-}

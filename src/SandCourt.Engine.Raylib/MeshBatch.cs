@@ -18,11 +18,12 @@ internal sealed unsafe class MeshBatch
     private struct Chunk
     {
         public Mesh Mesh;
-        public int FirstPart, PartCount, VertexCount, IndexCount;
+        public BatchWriter.ChunkPlan Run;
     }
 
     private readonly BatchContents contents = new();
     private readonly List<Chunk> chunks = new();
+    private readonly List<BatchWriter.ChunkPlan> plans = new();
     private readonly bool dynamicUsage;
 
     public MeshBatch(string? texture, bool unlit, bool dynamicUsage)
@@ -50,17 +51,18 @@ internal sealed unsafe class MeshBatch
         for (int c = 0; c < chunks.Count; c++)
         {
             var ch = chunks[c];
+            int n = ch.Run.VertexCount;
             if ((change & BatchChange.Place) != 0)
             {
-                WritePlace(ch);
-                RL.UpdateMeshBuffer(ch.Mesh, Mesh.VboIdIndexVertices, ch.Mesh.Vertices, ch.VertexCount * 3 * sizeof(float), 0);
-                RL.UpdateMeshBuffer(ch.Mesh, Mesh.VboIdIndexNormals, ch.Mesh.Normals, ch.VertexCount * 3 * sizeof(float), 0);
+                BatchWriter.WritePlace(contents, ch.Run, new Span<float>(ch.Mesh.Vertices, n * 3), new Span<float>(ch.Mesh.Normals, n * 3));
+                RL.UpdateMeshBuffer(ch.Mesh, Mesh.VboIdIndexVertices, ch.Mesh.Vertices, n * 3 * sizeof(float), 0);
+                RL.UpdateMeshBuffer(ch.Mesh, Mesh.VboIdIndexNormals, ch.Mesh.Normals, n * 3 * sizeof(float), 0);
             }
             if ((change & BatchChange.Surface) != 0)
             {
-                WriteSurface(ch);
-                RL.UpdateMeshBuffer(ch.Mesh, Mesh.VboIdIndexTexCoords, ch.Mesh.TexCoords, ch.VertexCount * 2 * sizeof(float), 0);
-                RL.UpdateMeshBuffer(ch.Mesh, Mesh.VboIdIndexColors, ch.Mesh.Colors, ch.VertexCount * 4, 0);
+                BatchWriter.WriteSurface(contents, ch.Run, new Span<float>(ch.Mesh.TexCoords, n * 2), new Span<byte>(ch.Mesh.Colors, n * 4));
+                RL.UpdateMeshBuffer(ch.Mesh, Mesh.VboIdIndexTexCoords, ch.Mesh.TexCoords, n * 2 * sizeof(float), 0);
+                RL.UpdateMeshBuffer(ch.Mesh, Mesh.VboIdIndexColors, ch.Mesh.Colors, n * 4, 0);
             }
         }
     }
@@ -78,68 +80,23 @@ internal sealed unsafe class MeshBatch
     private void Rebuild()
     {
         Release();
-        int first = 0, vertices = 0, indices = 0;
-        for (int i = 0; i < contents.Count; i++)
-        {
-            var g = contents[i].Geometry;
-            if (vertices + g.VertexCount > MaxChunkVertices)
-            {
-                AddChunk(first, i - first, vertices, indices);
-                first = i; vertices = 0; indices = 0;
-            }
-            vertices += g.VertexCount;
-            indices += g.Indices.Length;
-        }
-        if (vertices > 0) AddChunk(first, contents.Count - first, vertices, indices);
+        BatchWriter.PlanChunks(contents, MaxChunkVertices, plans);
+        for (int i = 0; i < plans.Count; i++) chunks.Add(Upload(plans[i]));
     }
 
-    private void AddChunk(int first, int partCount, int vertexCount, int indexCount)
+    private Chunk Upload(in BatchWriter.ChunkPlan run)
     {
-        var mesh = new Mesh { VertexCount = vertexCount, TriangleCount = indexCount / 3 };
-        mesh.Vertices = (float*)RL.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        mesh.Normals = (float*)RL.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)RL.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
-        mesh.Colors = (byte*)RL.MemAlloc((uint)(vertexCount * 4));
-        mesh.Indices = (ushort*)RL.MemAlloc((uint)(indexCount * sizeof(ushort)));
-        var ch = new Chunk { Mesh = mesh, FirstPart = first, PartCount = partCount, VertexCount = vertexCount, IndexCount = indexCount };
-        WritePlace(ch);
-        WriteSurface(ch);
-        int v = 0, k = 0;
-        for (int i = first; i < first + partCount; i++)
-        {
-            var g = contents[i].Geometry;
-            BatchWriter.WriteIndices(g, v, new Span<ushort>(mesh.Indices + k, g.Indices.Length));
-            v += g.VertexCount;
-            k += g.Indices.Length;
-        }
-        RL.UploadMesh(ref ch.Mesh, dynamicUsage);
-        chunks.Add(ch);
-    }
-
-    private void WritePlace(in Chunk ch)
-    {
-        int v = 0;
-        for (int i = ch.FirstPart; i < ch.FirstPart + ch.PartCount; i++)
-        {
-            ref readonly var p = ref contents[i];
-            var g = p.Geometry;
-            int n = g.VertexCount * 3;
-            BatchWriter.WritePlace(g, p.World, BatchWriter.NormalMatrix(p.World),
-                new Span<float>(ch.Mesh.Vertices + v * 3, n), new Span<float>(ch.Mesh.Normals + v * 3, n));
-            v += g.VertexCount;
-        }
-    }
-
-    private void WriteSurface(in Chunk ch)
-    {
-        int v = 0;
-        for (int i = ch.FirstPart; i < ch.FirstPart + ch.PartCount; i++)
-        {
-            ref readonly var p = ref contents[i];
-            var g = p.Geometry;
-            BatchWriter.WriteSurface(g, p.Tiling, p.Color,
-                new Span<float>(ch.Mesh.TexCoords + v * 2, g.VertexCount * 2), new Span<byte>(ch.Mesh.Colors + v * 4, g.VertexCount * 4));
-            v += g.VertexCount;
-        }
+        int n = run.VertexCount;
+        var mesh = new Mesh { VertexCount = n, TriangleCount = run.IndexCount / 3 };
+        mesh.Vertices = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.Normals = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float)));
+        mesh.Colors = (byte*)RL.MemAlloc((uint)(n * 4));
+        mesh.Indices = (ushort*)RL.MemAlloc((uint)(run.IndexCount * sizeof(ushort)));
+        BatchWriter.WritePlace(contents, run, new Span<float>(mesh.Vertices, n * 3), new Span<float>(mesh.Normals, n * 3));
+        BatchWriter.WriteSurface(contents, run, new Span<float>(mesh.TexCoords, n * 2), new Span<byte>(mesh.Colors, n * 4));
+        BatchWriter.WriteIndices(contents, run, new Span<ushort>(mesh.Indices, run.IndexCount));
+        RL.UploadMesh(ref mesh, dynamicUsage);
+        return new Chunk { Mesh = mesh, Run = run };
     }
 }

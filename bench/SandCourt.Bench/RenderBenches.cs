@@ -40,10 +40,23 @@ internal static class RenderBenches
         return world;
     }
 
+    /// <summary>
+    /// Steps the gallery (without drawing) until every figure has played each of its clips once, so
+    /// the lazily made clip bindings exist and the timed frames show the warm, steady cost.
+    /// </summary>
+    private static void WarmClips(World world)
+    {
+        for (int i = 0; i < WarmFrames; i++) { world.BeginFrame(1f / 60f); world.EndFrame(); }
+    }
+
+    // A game minute: the eleven player clips take 2.6 s each after staggered starts; a minute covers them with room to spare.
+    private const int WarmFrames = 60 * 60;
+
     private static Action GalleryFrame()
     {
         if (!OpenWindow()) return static () => { };
         var world = BuildGallery();
+        WarmClips(world);
         var drawer = new SceneDrawer();
         return () =>
         {

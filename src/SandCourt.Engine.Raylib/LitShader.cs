@@ -6,7 +6,8 @@ namespace SandCourt.Engine.Raylib;
 
 /// <summary>
 /// The one shader every mesh is drawn with: a directional sun plus a soft hemispheric ambient,
-/// colour times texture, alpha (near-zero texels cut out), an unlit switch and distance haze.
+/// material colour times vertex colour (merged meshes carry each part's colour) times texture,
+/// alpha (near-zero texels cut out), an unlit switch and distance haze.
 /// </summary>
 internal sealed unsafe class LitShader
 {
@@ -15,6 +16,7 @@ internal sealed unsafe class LitShader
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -22,8 +24,10 @@ internal sealed unsafe class LitShader
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -36,6 +40,7 @@ internal sealed unsafe class LitShader
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -48,7 +53,7 @@ internal sealed unsafe class LitShader
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (base.a < 0.02) discard;
             vec3 n = normalize(fragNormal);
             float sun = max(dot(n, -sunDirection), 0.0);

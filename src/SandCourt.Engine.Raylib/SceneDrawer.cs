@@ -8,8 +8,11 @@ namespace SandCourt.Engine.Raylib;
 /// <summary>
 /// Draws every camera's view of the live scenes: sky, opaque meshes, blob shadows, blended meshes
 /// back to front, trails and particles. Meshes go through one lit shader with uploaded primitive
-/// meshes. GPU objects are made on the first draw, so one drawer belongs to one window. The draw
-/// lists are reused: nothing is allocated per frame once warm.
+/// meshes. Draw calls are what the software renderer pays for, so opaque meshes under a
+/// <see cref="StaticBatch"/> are merged into a few meshes shared by all static subtrees, and those
+/// under a <see cref="DynamicBatch"/> into a few per marked model, rewritten as it moves. GPU
+/// objects are made on the first draw, so one drawer belongs to one window. The draw lists are
+/// reused: nothing is allocated per frame once warm.
 /// </summary>
 public sealed class SceneDrawer
 {
@@ -29,11 +32,16 @@ public sealed class SceneDrawer
     private readonly List<ParticleBurst> bursts = new();
     private readonly List<Trail> trails = new();
     private readonly SandCourt.Engine.Texture softDot = MakeSoftDot();
+    private readonly BatchSet staticBatches = new(dynamicUsage: false);
+    private readonly Dictionary<DynamicBatch, BatchSet> modelBatches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<BatchSet> liveBatches = new();
+    private readonly List<DynamicBatch> deadModels = new();
+    private int frame;
     private LitShader? shader;
     private PrimitiveMeshes? meshes;
     private Texture2D white;
 
-    /// <summary>How many meshes the last frame drew (tests and benchmarks).</summary>
+    /// <summary>How many draw calls the last frame's meshes took (tests and benchmarks).</summary>
     public int LastMeshCount { get; private set; }
 
     public void Draw(World world)
@@ -60,27 +68,35 @@ public sealed class SceneDrawer
     private void Gather(World world)
     {
         cameras.Clear(); opaque.Clear(); blended.Clear(); shadows.Clear(); bursts.Clear(); trails.Clear();
+        frame++;
+        liveBatches.Clear();
+        // The static set is begun every frame, so static subtrees that went away empty it.
+        Touch(staticBatches);
         GatherScene(world.Active);
         GatherScene(world.Persistent);
+        for (int i = 0; i < liveBatches.Count; i++) liveBatches[i].Commit();
+        ForgetDeadModels();
     }
 
     private void GatherScene(Scene scene)
     {
         if (!scene.IsLive) return;
         var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) GatherTree(roots[i]);
+        for (int i = 0; i < roots.Count; i++) GatherTree(roots[i], null);
     }
 
-    private void GatherTree(GameObject go)
+    private void GatherTree(GameObject go, BatchSet? batch)
     {
         if (!go.IsAlive || !go.ActiveSelf) return;
         var comps = go.Components;
+        batch = BatchFor(comps, batch);
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case MeshRenderer { IsAlive: true, Visible: true } mr:
                     if (mr.Material.IsTransparent) blended.Add(new Blended { Renderer = mr });
+                    else if (batch is not null) batch.Add(mr);
                     else opaque.Add(mr);
                     break;
                 case SandCourt.Engine.Camera { IsAlive: true, Enabled: true } cam: cameras.Add(cam); break;
@@ -90,7 +106,47 @@ public sealed class SceneDrawer
             }
         }
         var kids = go.Transform.Children;
-        for (int i = 0; i < kids.Count; i++) GatherTree(kids[i].GameObject);
+        for (int i = 0; i < kids.Count; i++) GatherTree(kids[i].GameObject, batch);
+    }
+
+    /// <summary>The batch an object's meshes join: a model marker takes over its subtree; a static marker applies outside models.</summary>
+    private BatchSet? BatchFor(IReadOnlyList<Component> comps, BatchSet? inherited)
+    {
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is DynamicBatch { IsAlive: true } model)
+            {
+                if (!modelBatches.TryGetValue(model, out var set)) modelBatches[model] = set = new BatchSet(dynamicUsage: true);
+                Touch(set);
+                return set;
+            }
+        }
+        if (inherited is not null) return inherited;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is StaticBatch { IsAlive: true }) return staticBatches;
+        return null;
+    }
+
+    private void Touch(BatchSet set)
+    {
+        if (set.Frame == frame) return;
+        set.Frame = frame;
+        set.Begin();
+        liveBatches.Add(set);
+    }
+
+    /// <summary>Frees the merged meshes of destroyed models.</summary>
+    private void ForgetDeadModels()
+    {
+        if (modelBatches.Count < liveBatches.Count) return;
+        deadModels.Clear();
+        foreach (var pair in modelBatches)
+            if (!pair.Key.IsAlive) deadModels.Add(pair.Key);
+        for (int i = 0; i < deadModels.Count; i++)
+        {
+            modelBatches[deadModels[i]].Release();
+            modelBatches.Remove(deadModels[i]);
+        }
     }
 
     // ----- one view --------------------------------------------------------------------------
@@ -121,6 +177,7 @@ public sealed class SceneDrawer
         sh.SetFrame(sunDir, sunColor, ambient, eye, Rgb(cam.HorizonColor), cam.FogDensity);
 
         var frustum = new Frustum(cam);
+        for (int i = 0; i < liveBatches.Count; i++) DrawBatches(liveBatches[i]);
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
@@ -167,6 +224,27 @@ public sealed class SceneDrawer
         sh.SetSurface(m.Unlit, m.Tiling);
         RL.DrawMesh(meshes!.Get(shape), sh.Material, ViewMatrices.Model(localToWorld));
         LastMeshCount++;
+    }
+
+    private void DrawBatches(BatchSet set)
+    {
+        var sh = shader!;
+        for (int g = 0; g < set.Groups.Count; g++)
+        {
+            var group = set.Groups[g];
+            if (group.ChunkCount == 0) continue;
+            unsafe
+            {
+                sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(group.Texture);
+                sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            }
+            sh.SetSurface(group.Unlit, Vector2.One);
+            for (int c = 0; c < group.ChunkCount; c++)
+            {
+                RL.DrawMesh(group.ChunkMesh(c), sh.Material, Matrix4x4.Identity);
+                LastMeshCount++;
+            }
+        }
     }
 
     private readonly SandCourt.Engine.Material shadowMaterial = new() { Unlit = true, Color = new SandCourt.Engine.Color(0.12f, 0.1f, 0.08f) };

@@ -17,6 +17,8 @@ public sealed class LegacyAnimation : Behaviour
 
     private List<AnimationClip> clips = new();
     private List<ClipState> playing = new();
+    // Finished states kept for reuse, so switching clips allocates nothing once warm.
+    private List<ClipState> spare = new();
     private ClipBindingCache bindings = new();
 
     public List<AnimationClip> Clips => clips;
@@ -50,16 +52,29 @@ public sealed class LegacyAnimation : Behaviour
         {
             var s = playing[i];
             if (ReferenceEquals(s.Binding, binding)) { state = s; continue; }
-            if (s.Binding.Overlaps(binding)) playing.RemoveAt(i);
+            if (s.Binding.Overlaps(binding)) { playing.RemoveAt(i); spare.Add(s); }
         }
-        if (state is null) playing.Add(state = new ClipState { Binding = binding });
+        if (state is null) playing.Add(state = TakeState(binding));
         float n = float.IsFinite(normalizedTime) ? Math.Clamp(normalizedTime, 0f, 1f) : 0f;
         state.Time = n * clip.Length;
         binding.Apply(clip.WrapTime(state.Time));
     }
 
     /// <summary>Stops every clip; the bones keep their pose.</summary>
-    public void Stop() => playing.Clear();
+    public void Stop()
+    {
+        spare.AddRange(playing);
+        playing.Clear();
+    }
+
+    private ClipState TakeState(ClipBinding binding)
+    {
+        if (spare.Count == 0) return new ClipState { Binding = binding };
+        var s = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        s.Binding = binding;
+        return s;
+    }
 
     /// <summary>Stops the named clip; the bones keep their pose.</summary>
     public void Stop(string name) => playing.RemoveAll(s => s.Binding.Clip.Name == name);
@@ -73,7 +88,7 @@ public sealed class LegacyAnimation : Behaviour
             var clip = s.Binding.Clip;
             s.Time += dt * clip.Speed;
             s.Binding.Apply(clip.WrapTime(s.Time));
-            if (clip.WrapMode == WrapMode.Once && s.Time >= clip.Length) playing.RemoveAt(i);
+            if (clip.WrapMode == WrapMode.Once && s.Time >= clip.Length) { playing.RemoveAt(i); spare.Add(s); }
         }
     }
 
@@ -82,6 +97,7 @@ public sealed class LegacyAnimation : Behaviour
     {
         clips = new List<AnimationClip>(clips);
         playing = new List<ClipState>();
+        spare = new List<ClipState>();
         bindings = new ClipBindingCache();
     }
 }

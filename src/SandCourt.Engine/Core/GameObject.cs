@@ -65,9 +65,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var c in Transform.Children)
+        // Indexed, not foreach: the children list is an interface, and its enumerator would be boxed.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var hit = c.GameObject.GetComponentInChildren<T>(includeInactive);
+            var hit = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (hit is not null) return hit;
         }
         return null;

@@ -58,6 +58,7 @@ public static class CourtBuilder
         var sand = Shapes.Add("Floor", parent, Primitive.Plane, new Vector3(0, 0, (back + Scenery.ShoreZ) / 2), new Vector3(width, 1, length), Color.White);
         sand.Material.Texture = CourtTextures.Sand;
         sand.Material.Tiling = new Vector2(width / 4f, length / 4f);
+        sand.GameObject.AddComponent<StaticBatch>();
         var plane = sand.GameObject.AddComponent<PlaneCollider>();
         plane.Bounciness = 0.45f;
         plane.Friction = 0.4f;
@@ -67,6 +68,7 @@ public static class CourtBuilder
     private static void BuildLines(Transform parent)
     {
         var lines = Shapes.Group("CourtLines", parent);
+        lines.GameObject.AddComponent<StaticBatch>();
         float w = CourtSize.LineWidth, hx = CourtSize.HalfWidth, hz = CourtSize.HalfLength;
         const float y = 0.006f;
         Shapes.Add("SideLineLeft", lines, Primitive.Plane, new Vector3(-hx, y, 0), new Vector3(w, 1, 2 * hz + w), LineWhite);
@@ -78,6 +80,7 @@ public static class CourtBuilder
     private static GameObject BuildNet(Transform parent)
     {
         var net = new GameObject("GroundDivider", parent);
+        net.AddComponent<StaticBatch>();
         float h = CourtSize.NetHeight;
         var box = net.AddComponent(new BoxCollider
         {
@@ -111,6 +114,8 @@ public static class CourtBuilder
     {
         var s = CourtSize.UmpireSpot;
         var stand = Shapes.Group("UmpireStand", parent, new Vector3(s.X, 0, s.Z));
+        // The umpire who later stands on it is a batched model of its own.
+        stand.GameObject.AddComponent<StaticBatch>();
         var frame = Color.Rgb(236, 238, 242);
         var deck = Color.Rgb(40, 84, 168);
         float top = s.Y;

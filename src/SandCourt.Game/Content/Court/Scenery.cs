@@ -12,6 +12,7 @@ public static class Scenery
     public static Transform Build(Transform parent)
     {
         var root = Shapes.Group("Scenery", parent);
+        root.GameObject.AddComponent<StaticBatch>();
         BuildSea(root);
         Palm(root, new Vector3(-13.5f, 0, -9f), 5.6f, 12f);
         Palm(root, new Vector3(-15f, 0, -3f), 4.8f, -18f);

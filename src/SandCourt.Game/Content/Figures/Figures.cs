@@ -56,6 +56,7 @@ public static class Figures
     public static Rig BuildRig(GameObject root, BodyPlan plan)
     {
         var rig = root.AddComponent<Rig>();
+        root.AddComponent<DynamicBatch>();
         var made = new Transform[plan.Bones.Count];
         for (int i = 0; i < plan.Bones.Count; i++)
         {

@@ -119,6 +119,8 @@ public static class BeachScene
     private static VolleyBall BuildBall()
     {
         var parts = BallBuilder.Build(new GameObject("Ball").Transform, new Vector3(-1.6f, VolleyBall.BALL_RADIS, 5.4f), BallName);
+        // The trail stays off unless the ball turns it on for a capable device tier.
+        parts.Trail.Enabled = false;
         var ball = parts.Ball.AddComponent<VolleyBall>();
         ball.shadow = parts.Shadow.GameObject;
         return ball;

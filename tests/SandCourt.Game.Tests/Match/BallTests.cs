@@ -154,7 +154,7 @@ public sealed class BallTests : MatchFixture
         {
             Scene();
             var trail = ball.GetComponent<Trail>()!;
-            Assert.Equal(eased, ball.trailRender is not null);
+            Assert.Equal((eased, eased), (ball.trailRender is not null, trail.Enabled));   // low tiers draw no trail
             float untouched = trail.Lifetime;   // without easing only hiding and showing the ball set it
             ball.riseByHand(PlayerNamed("R1"));
             Assert.Equal(eased ? 0f : untouched, trail.Lifetime);

@@ -133,6 +133,7 @@ public sealed class FlightTests
     public void Re_aimed_shot_keeps_its_speeds_and_turns_at_most_delta_angle()
     {
         Near(new Vector3(-5, 5, -8.660f), MathU.fixVelAlongDrag(new Vector3(0, 5, -10), new Vector2(1, 1), 30, 1));
+        Near(new Vector3(5, 5, -8.660f), MathU.fixVelAlongDrag(new Vector3(0, 5, -10), new Vector2(-1, 1), 30, 1));   // the mirror, to the left
         Near(new Vector3(0, 5, -10), MathU.fixVelAlongDrag(new Vector3(6, 5, -8), new Vector2(0, 1), 30, 1));
         Assert.Equal(Vector3.Zero, MathU.fixVelAlongDrag(Vector3.Zero, new Vector2(1, 1), 30, 1));
 

@@ -92,6 +92,8 @@ public sealed partial class PlayingData : Behaviour
     {
         GlobalDefine.property();
         initData();
+        // The away clock starts with the first scene, so time spent in the game is never offline time.
+        OfflineTime.ensure();
     }
 
     /// <summary>Loads the tables (once per run) and re-reads every saved value from the store.</summary>

@@ -37,6 +37,27 @@ public sealed class OfflineTimeTests : DataFixture
     }
 
     [Fact]
+    public void TimeSpentInTheGameBeforeTheFirstBarIsNotOfflineTime()
+    {
+        OfflineTime.ensure();
+        Host.Frame();
+        World.Quit();
+
+        clock.Advance(TimeSpan.FromSeconds(900));
+        World.Create();
+        Prefs.SetFloat("energyNumber", 10f);
+        EnergyCT.reset();
+        OfflineTime.reset();
+        var host = new HeadlessHost(World.Current);
+        new GameObject("PlayingData").AddComponent<PlayingData>(); // the first scene has no energy bar
+        host.Frame();
+        clock.Advance(TimeSpan.FromSeconds(600));                     // a match played in the game
+        new GameObject("EnergyBar").AddComponent(new EnergyCT { energySlider = new NullFill() });
+        host.Frame();
+        Assert.Equal(13f, EnergyCT.currentEnergyNum, 2);
+    }
+
+    [Fact]
     public void ResumeCountsOnlyTheTimeTheFramesDidNotCover()
     {
         OfflineTime.ensure();

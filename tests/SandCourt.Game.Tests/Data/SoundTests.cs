@@ -67,6 +67,22 @@ public sealed class SoundTests : DataFixture
         Assert.Equal(starts, Starts(sound));
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(0, 0)]
+    public void TheMatchSceneHasItsSoundObjectAndStartsItsMusicOnCapableTiers(int tier, int starts)
+    {
+        GameSetup.Configure(new LaunchSettings { Tier = tier });
+        try
+        {
+            World.Scenes.LoadNow(SceneSwitch.gameScene);
+            Host.Frame();
+            Assert.NotNull(Sound.instance);
+            Assert.Equal((starts, starts), (Starts(Name.PLAY_GAME_BACK), Starts(Name.BACKGROUND)));
+        }
+        finally { GameSetup.Configure(new LaunchSettings()); }
+    }
+
     [Fact]
     public void NumbersOutsideTheTablePlayNothing()
     {

@@ -154,18 +154,16 @@ public sealed partial class Match : MatchBehavior
         for (int i = 0; i < matchEvents.Count; i++)
         {
             var e = matchEvents[i];
-            try
-            {
-                e.beforeHandle();
-                if (!preHandler.isEmpty) preHandler.call(e);
-                matchHandleEvent(e);
-                if (!postHandler.isEmpty) postHandler.call(e);
-                e.afterHandle();
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"match event {e} failed in dispatch: {ex}");
-            }
+            // Each step is guarded on its own: a failing handler must not keep the others, or the
+            // match's own handling (the end of a rally), from seeing the event.
+            try { e.beforeHandle(); }
+            catch (Exception ex) { Log.Error($"match event {e} failed before handling: {ex}"); }
+            if (!preHandler.isEmpty) preHandler.call(e);
+            try { matchHandleEvent(e); }
+            catch (Exception ex) { Log.Error($"match event {e} failed in the match's handling: {ex}"); }
+            if (!postHandler.isEmpty) postHandler.call(e);
+            try { e.afterHandle(); }
+            catch (Exception ex) { Log.Error($"match event {e} failed after handling: {ex}"); }
             if (e is Pools.Poolable) Pools.recycle(e);
         }
         matchEvents.Clear();

@@ -20,6 +20,8 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibHost(int width = 1280, int height = 720, string title = "SandCourt", bool antiAlias = true, int targetFps = 60)
     {
+        // raylib crashes the process when it cannot reach a display, so refuse before asking it.
+        if (!DisplayAvailable) throw new InvalidOperationException("no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run");
         var flags = ConfigFlags.ResizableWindow;
         if (antiAlias) flags |= ConfigFlags.Msaa4xHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

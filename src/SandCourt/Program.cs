@@ -50,6 +50,11 @@ try
         host.Run(world, options.Frames, options.Screenshot);
     }
 }
+catch (InvalidOperationException e) when (!options.Headless && !RaylibHost.DisplayAvailable)
+{
+    Log.Error($"SandCourt cannot open its window: {e.Message}");
+    return 1;
+}
 catch (Exception e)
 {
     Log.Error($"SandCourt stopped on an unexpected error: {e}");

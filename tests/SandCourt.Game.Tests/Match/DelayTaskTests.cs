@@ -92,19 +92,21 @@ public sealed class DelayTaskTests : MatchFixture
     }
 
     [Fact]
-    public void Match_flow_tasks_do_not_outlive_a_restart_or_new_set_but_ui_tasks_do()
+    public void Match_flow_tasks_do_not_outlive_a_restart_but_ui_tasks_and_new_sets_keep_theirs()
     {
         var match = BareMatch();
         var ran = new List<string>();
         M.addDelayTask(_ => ran.Add("before restart"), 0.3f);
         M.addUiDelayTask(_ => ran.Add("ui"), null, 0.3f, true);
         match.restartMatchTweenBegin();
-        M.addDelayTask(_ => ran.Add("before new set"), 0.3f);
+        M.addDelayTask(_ => ran.Add("between restart steps"), 0.3f);
         match.restartMatchTweenEnd();
+        M.addDelayTask(_ => ran.Add("before new set"), 0.3f);
+        match.restartMatchTweenEnd();   // a new set begins
         M.addDelayTask(_ => ran.Add("after"), 0.3f);
 
         Host.Run(2);
-        Assert.Equal(new[] { "after", "ui" }, ran);
+        Assert.Equal(new[] { "after", "before new set", "between restart steps", "ui" }, ran);
     }
 
     [Fact]

@@ -86,6 +86,26 @@ public sealed class MatchLoopTests : MatchFixture
     }
 
     [Fact]
+    public void A_throwing_handler_keeps_neither_the_next_handler_nor_the_rally_end_from_the_event()
+    {
+        var match = BareMatch();
+        match.matchState = Matches.Match.MatchState.IsPlaying;
+        var seenBy = new List<string>();
+        match.preHandler.add(_ => throw new InvalidOperationException("umpire failed"), MatchEventHandlerChain.UmpireOrder);
+        match.preHandler.add(_ => seenBy.Add("player"));
+        match.postHandler.add(_ => seenBy.Add("post"));
+        var e = Floor(2);
+        match.addMatchEvent(e);
+
+        Host.Frame();
+
+        Assert.Equal(new[] { "player", "post" }, seenBy);
+        Assert.Equal(Matches.Match.MatchState.PrepareNextRound, match.getMatchState());
+        Assert.True(LoggedContaining("umpire failed"));
+        Assert.Same(e, Pools.obtain<BallHitBarrier>());
+    }
+
+    [Fact]
     public void A_floor_event_ends_the_rally()
     {
         var match = BareMatch();

@@ -15,7 +15,7 @@ public sealed partial class Match : MatchBehavior
     public const string BlueTeamName = "BlueTeam";
     public const string RedTeamName = "RedTeam";
 
-    /// <summary>Generation tag of tasks that outlive restarts and new sets (UI work such as a button re-enable).</summary>
+    /// <summary>Generation tag of tasks that outlive restarts (UI work such as a button re-enable).</summary>
     public const int AnyGeneration = -1;
 
     public enum MatchState { IsPlaying = 0, PrepareNextRound = 1, MatchIsOver = 2 }
@@ -28,8 +28,9 @@ public sealed partial class Match : MatchBehavior
     public static readonly List<DelayTask> delayTasksUseReal = new();
 
     /// <summary>
-    /// The match generation: bumped by every restart and every new set. Match-flow tasks carry the
-    /// generation they were scheduled in and are dropped unrun once it has passed.
+    /// The match generation: bumped by the first step of every restart. Match-flow tasks carry the
+    /// generation they were scheduled in and are dropped unrun once it has passed, so a rally start
+    /// or a homing report still pending from before the restart never lands in the new match.
     /// </summary>
     public static int generation { get; private set; }
 
@@ -72,7 +73,7 @@ public sealed partial class Match : MatchBehavior
 
     /// <summary>
     /// Runs <paramref name="action"/>(<paramref name="para"/>) once, in the first frame whose clock is
-    /// past now + <paramref name="delayTime"/>, unless the match restarts or a new set begins first.
+    /// past now + <paramref name="delayTime"/>, unless the match is restarted first.
     /// A null action or a delay that is not above 0 (NaN included) schedules nothing.
     /// </summary>
     public static void addDelayTask(Action<object?>? action, object? para, float delayTime, bool useReal) =>
@@ -153,18 +154,16 @@ public sealed partial class Match : MatchBehavior
         for (int i = 0; i < matchEvents.Count; i++)
         {
             var e = matchEvents[i];
-            try
-            {
-                e.beforeHandle();
-                if (!preHandler.isEmpty) preHandler.call(e);
-                matchHandleEvent(e);
-                if (!postHandler.isEmpty) postHandler.call(e);
-                e.afterHandle();
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"match event {e} failed in dispatch: {ex}");
-            }
+            // Each step is guarded on its own: a failing handler must not keep the others, or the
+            // match's own handling (the end of a rally), from seeing the event.
+            try { e.beforeHandle(); }
+            catch (Exception ex) { Log.Error($"match event {e} failed before handling: {ex}"); }
+            if (!preHandler.isEmpty) preHandler.call(e);
+            try { matchHandleEvent(e); }
+            catch (Exception ex) { Log.Error($"match event {e} failed in the match's handling: {ex}"); }
+            if (!postHandler.isEmpty) postHandler.call(e);
+            try { e.afterHandle(); }
+            catch (Exception ex) { Log.Error($"match event {e} failed after handling: {ex}"); }
             if (e is Pools.Poolable) Pools.recycle(e);
         }
         matchEvents.Clear();

@@ -1,3 +1,5 @@
+using SandCourt.Engine;
+
 namespace SandCourt.Game.Matches;
 
 /// <summary>
@@ -30,8 +32,13 @@ public sealed class MatchEventHandlerChain
             if (members[i].handler == handler) { members.RemoveAt(i); return; }
     }
 
+    /// <summary>Calls every member in order; a member that throws is logged and the rest still run.</summary>
     public void call(MatchEvent e)
     {
-        for (int i = 0; i < members.Count; i++) members[i].handler(e);
+        for (int i = 0; i < members.Count; i++)
+        {
+            try { members[i].handler(e); }
+            catch (Exception ex) { Log.Error($"match event handler failed on {e}: {ex}"); }
+        }
     }
 }

@@ -69,7 +69,8 @@ public sealed partial class Match
     /// <summary>Second step of a restart and the start of every new set: the red team serves.</summary>
     public void restartMatchTweenEnd()
     {
-        nextGeneration();
+        // No new generation here: this step also starts every new set, and tasks scheduled since the
+        // restart's first step (the fresh players' idle steps) or before a set ends must still run.
         redTeam?.restartEnd();
         blueTeam?.restartEnd();
         volleyBall?.restartEnd();

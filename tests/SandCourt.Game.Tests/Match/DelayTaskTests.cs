@@ -92,7 +92,7 @@ public sealed class DelayTaskTests : MatchFixture
     }
 
     [Fact]
-    public void Match_flow_tasks_do_not_outlive_a_restart_but_ui_tasks_and_new_sets_keep_theirs()
+    public void Match_flow_tasks_do_not_outlive_a_restart_or_a_new_set_but_ui_tasks_do()
     {
         var match = BareMatch();
         var ran = new List<string>();
@@ -101,12 +101,15 @@ public sealed class DelayTaskTests : MatchFixture
         match.restartMatchTweenBegin();
         M.addDelayTask(_ => ran.Add("between restart steps"), 0.3f);
         match.restartMatchTweenEnd();
-        M.addDelayTask(_ => ran.Add("before new set"), 0.3f);
-        match.restartMatchTweenEnd();   // a new set begins
-        M.addDelayTask(_ => ran.Add("after"), 0.3f);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "between restart steps", "ui" }, ran);
 
-        Host.Run(2);
-        Assert.Equal(new[] { "after", "before new set", "between restart steps", "ui" }, ran);
+        ran.Clear();
+        M.addDelayTask(_ => ran.Add("before new set"), 0.3f);
+        match.beginNewSet();
+        M.addDelayTask(_ => ran.Add("in the new set"), 0.3f);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "in the new set" }, ran);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed partial class Match : MatchBehavior
     public const string BlueTeamName = "BlueTeam";
     public const string RedTeamName = "RedTeam";
 
-    /// <summary>Generation tag of tasks that outlive restarts (UI work such as a button re-enable).</summary>
+    /// <summary>Generation tag of tasks that outlive restarts and new sets (UI work such as a button re-enable).</summary>
     public const int AnyGeneration = -1;
 
     public enum MatchState { IsPlaying = 0, PrepareNextRound = 1, MatchIsOver = 2 }
@@ -28,9 +28,10 @@ public sealed partial class Match : MatchBehavior
     public static readonly List<DelayTask> delayTasksUseReal = new();
 
     /// <summary>
-    /// The match generation: bumped by the first step of every restart. Match-flow tasks carry the
-    /// generation they were scheduled in and are dropped unrun once it has passed, so a rally start
-    /// or a homing report still pending from before the restart never lands in the new match.
+    /// The match generation: bumped by the first step of every restart and by every new set
+    /// (<see cref="beginNewSet"/>). Match-flow tasks carry the generation they were scheduled in and
+    /// are dropped unrun once it has passed, so a rally start or a homing report still pending from
+    /// before never lands in the restarted match or the next set.
     /// </summary>
     public static int generation { get; private set; }
 
@@ -73,7 +74,7 @@ public sealed partial class Match : MatchBehavior
 
     /// <summary>
     /// Runs <paramref name="action"/>(<paramref name="para"/>) once, in the first frame whose clock is
-    /// past now + <paramref name="delayTime"/>, unless the match is restarted first.
+    /// past now + <paramref name="delayTime"/>, unless the match is restarted or a new set begins first.
     /// A null action or a delay that is not above 0 (NaN included) schedules nothing.
     /// </summary>
     public static void addDelayTask(Action<object?>? action, object? para, float delayTime, bool useReal) =>

@@ -66,11 +66,22 @@ public sealed partial class Match
         referee?.restartBegin();
     }
 
-    /// <summary>Second step of a restart and the start of every new set: the red team serves.</summary>
+    /// <summary>
+    /// Starts the next set: match-flow tasks still pending from the set just ended are dropped (a new
+    /// generation), then the set begins as a restart's second step does. Presentation work that must
+    /// outlive the set's end (a point gesture, a banner) is scheduled with <see cref="Match.addUiDelayTask"/>.
+    /// </summary>
+    public void beginNewSet()
+    {
+        nextGeneration();
+        restartMatchTweenEnd();
+    }
+
+    /// <summary>Second step of a restart (and the body of <see cref="beginNewSet"/>): the red team serves.</summary>
     public void restartMatchTweenEnd()
     {
-        // No new generation here: this step also starts every new set, and tasks scheduled since the
-        // restart's first step (the fresh players' idle steps) or before a set ends must still run.
+        // No new generation here: the first step already began one, and tasks scheduled since then
+        // (the fresh players' idle steps) belong to the restarted match.
         redTeam?.restartEnd();
         blueTeam?.restartEnd();
         volleyBall?.restartEnd();

@@ -6,7 +6,7 @@ public enum DisableCondition { DoNotDisable, DisableAfterForward, DisableAfterRe
 
 /// <summary>
 /// Drives the tweens of <see cref="TweenTarget"/> (its own object when unset; with
-/// <see cref="IncludeChildren"/> also those below) whose group is <see cref="TweenGroup"/>, forward or
+/// <see cref="IncludeChildren"/> also those below on active children) whose group is <see cref="TweenGroup"/>, forward or
 /// backward. Playing activates the target first. When every tween it started has finished it runs
 /// <see cref="OnFinished"/> and, if asked, deactivates the target.
 /// </summary>
@@ -52,12 +52,15 @@ public sealed class UIPlayTween : Behaviour, IPointerHandler
         if (!waiting) Finish();
     }
 
+    // Children switched off are left out: their tweens cannot run, and waiting for them would
+    // keep the finish from ever coming.
     private void Collect(GameObject go, bool deep)
     {
         foreach (var c in go.Components)
             if (c is UITweener tw && tw.IsAlive && tw.TweenGroup == TweenGroup) playing.Add(tw);
         if (!deep) return;
-        foreach (var child in go.Transform.Children) Collect(child.GameObject, true);
+        foreach (var child in go.Transform.Children)
+            if (child.GameObject.ActiveSelf) Collect(child.GameObject, true);
     }
 
     private void OnTweenFinished()

@@ -43,7 +43,7 @@ public abstract class CallbackList<TDelegate> where TDelegate : Delegate
 
     public void Clear() => items.Clear();
 
-    /// <summary>Copies the current handlers and drops the one-shots; returns how many were copied.</summary>
+    /// <summary>Copies the current handlers; returns how many were copied.</summary>
     protected int Begin(out (TDelegate handler, bool once)[] buffer)
     {
         int n = items.Count;
@@ -54,12 +54,18 @@ public abstract class CallbackList<TDelegate> where TDelegate : Delegate
         }
         else buffer = new (TDelegate, bool)[n];
         for (int i = 0; i < n; i++) buffer[i] = items[i];
-        for (int i = items.Count - 1; i >= 0; i--) if (items[i].once) items.RemoveAt(i);
         depth++;
         return n;
     }
 
-    protected bool ShouldRun(in (TDelegate handler, bool once) entry) => entry.once || IndexOf(entry.handler) >= 0;
+    /// <summary>True when the handler is still listed (not removed by an earlier one); a one-shot is taken out here.</summary>
+    protected bool ShouldRun(in (TDelegate handler, bool once) entry)
+    {
+        int i = IndexOf(entry.handler);
+        if (i < 0) return false;
+        if (items[i].once) items.RemoveAt(i);
+        return true;
+    }
 
     protected void End((TDelegate handler, bool once)[] buffer, int n)
     {

@@ -25,7 +25,7 @@ public sealed class TweenPosition : UITweener
     internal static T Restart<T>(T tw, float duration) where T : UITweener
     {
         tw.Duration = duration;
-        if (duration <= 0f) { tw.Sample(1f, true); tw.Enabled = false; return tw; }
+        if (duration <= 0f) { tw.JumpToEnd(); return tw; }
         tw.PlayForward();
         tw.ResetToBeginning();
         return tw;

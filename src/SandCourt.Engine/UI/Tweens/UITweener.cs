@@ -164,12 +164,17 @@ public abstract class UITweener : Behaviour
         tw.started = false;
         tw.factor = 0f;
         tw.Enabled = true;
-        if (duration <= 0f)
-        {
-            tw.Sample(1f, true);
-            tw.factor = 1f;
-            tw.Enabled = false;
-        }
+        if (duration <= 0f) tw.JumpToEnd();
         return tw;
+    }
+
+    /// <summary>Shows the forward end at once and stops, so a later reverse play runs back from there.</summary>
+    internal void JumpToEnd()
+    {
+        forward = true;
+        started = false;
+        factor = 1f;
+        Sample(1f, true);
+        Enabled = false;
     }
 }

@@ -43,6 +43,27 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void ButtonSwitchedOffWhileHeldGetsItsReleaseButNoClickAndShowsDisabled()
+    {
+        var ui = new UiFixture();
+        var rec = ui.Target("Pause", Vector2.Zero, new Vector2(100, 100));
+        var button = rec.GameObject.AddComponent<UIButton>();
+        int clicks = 0;
+        button.OnClick.Add(_ => clicks++);
+        ui.Input.Press(ui.Px(0, 0)); ui.Frames();
+        button.IsEnabled = false; ui.Frames();
+        ui.Input.Release(); ui.Frames(30);
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(new[] { "press0", "release" }, rec.Events);
+        Assert.Equal(button.DisabledColor, rec.GetComponent<UISprite>()!.Color);
+
+        button.IsEnabled = true;
+        ui.Tap(ui.Px(0, 0));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void PressedObjectCapturesThePointerUntilRelease()
     {
         var ui = new UiFixture();

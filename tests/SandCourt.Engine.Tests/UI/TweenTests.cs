@@ -95,6 +95,26 @@ public class TweenTests
     }
 
     [Fact]
+    public void OneShotRemovedByAnEarlierHandlerDoesNotRunAndRunsOnceOtherwise()
+    {
+        var list = new Callbacks();
+        var log = new List<string>();
+        Action once = () => log.Add("once");
+        Action dropper = () => { log.Add("drop"); list.Remove(once); };
+        list.AddOnce(once);
+        list.Invoke();
+        list.Invoke();
+        Assert.Equal(new[] { "once" }, log);
+
+        log.Clear();
+        list.Add(dropper);
+        list.AddOnce(once);
+        list.Invoke();
+        Assert.Equal(new[] { "drop" }, log);
+        Assert.False(list.Contains(once));
+    }
+
+    [Fact]
     public void FinishCallbackMayPlayTheTweenTheOtherWay()
     {
         var (ui, tw, sprite) = Fade(duration: 0.1f);
@@ -153,6 +173,48 @@ public class TweenTests
         tw = TweenScale.Begin(go, 0.5f, Vector3.One);
         Assert.True(tw.Enabled);
         Assert.Equal(new Vector3(2, 2, 2), tw.From);
+    }
+
+    [Fact]
+    public void ZeroDurationBeginStopsAtTheEndSoAReversePlayRunsBackFromThere()
+    {
+        var ui = new UiFixture();
+        var go = UIBuild.Child(ui.Root.Transform, "Pop");
+        var tw = TweenScale.Begin(go, 0.2f, new Vector3(3, 3, 3));
+        ui.Host.FrameTime = 0.1f;
+        ui.Frames(1);
+        tw = TweenScale.Begin(go, 0f, new Vector3(2, 2, 2));
+        Assert.Equal(1f, tw.Factor);
+        tw.Duration = 0.4f;
+        tw.PlayReverse();
+        ui.Frames(2);
+        Assert.Equal(2f - 0.5f * (2f - tw.From.X), go.Transform.LocalScale.X, 3);
+        ui.Frames(3);
+        Assert.Equal(tw.From, go.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void PlayTweenLeavesOutSwitchedOffChildrenSoItsFinishStillComes()
+    {
+        var ui = new UiFixture();
+        var panel = UIBuild.Child(ui.Root.Transform, "Buttons");
+        var shown = panel.AddComponent<TweenScale>();
+        shown.From = Vector3.Zero; shown.Duration = 0.2f; shown.Enabled = false;
+        var hiddenChild = UIBuild.Child(panel.Transform, "Extra");
+        var hidden = hiddenChild.AddComponent<TweenScale>();
+        hidden.Duration = 0.2f; hidden.Enabled = false;
+        hiddenChild.SetActive(false);
+        var play = panel.AddComponent<UIPlayTween>();
+        play.IncludeChildren = true;
+        int done = 0;
+        play.OnFinished.Add(() => done++);
+
+        play.PlayForward();
+        ui.Host.FrameTime = 0.1f;
+        ui.Frames(4);
+        Assert.Equal(1, done);
+        Assert.Equal(new UITweener[] { shown }, play.Tweens);
+        Assert.False(hidden.Enabled);
     }
 
     [Fact]

@@ -27,6 +27,33 @@ internal static class UiBenches
             };
         }, iterations: 3000, warmup: 600, note: "headless; goal 0 B once warm"));
 
+        all.Add(new Bench("touch area drag, 3 press and 3 drag handlers", () =>
+        {
+            Log.ToStderr = false;
+            var input = new ScriptedInput();
+            var world = World.Create(input);
+            Screen.SetSize(1280, 720);
+            var root = UIRoot.Create();
+            var area = UIBuild.Sprite(root.Transform, "TouchArea", "white", new Vector2(2000, 1000));
+            var listener = UIEventListener.Get(area.GameObject);
+            float sum = 0;
+            for (int i = 0; i < 3; i++)
+            {
+                listener.onPress += (_, p) => sum += p ? 1 : 0;
+                listener.onDrag += (_, d) => sum += d.X;
+            }
+            var host = new HeadlessHost(world);
+            int frame = 0;
+            return () =>
+            {
+                frame++;
+                if (frame % 60 == 1) input.Press(new Vector2(300, 300));
+                else if (frame % 60 < 50) input.Move(new Vector2(300 + (frame % 60) * 5, 300));
+                else if (frame % 60 == 50) input.Release();
+                host.Frame();
+            };
+        }, iterations: 3000, warmup: 300, note: "headless; goal 0 B once warm"));
+
         all.Add(new Bench("ui frame drawn (Xvfb)", () =>
         {
             if (!RaylibHost.DisplayAvailable) return () => { };

@@ -38,7 +38,7 @@ public sealed class UIEventListener : Component, IPointerHandler
         var d = onDrag;
         if (d is null) return;
         if (d.HasSingleTarget) { Guard(d, GameObject, delta); return; }
-        foreach (var h in d.GetInvocationList()) Guard((Action<GameObject, Vector2>)h, GameObject, delta);
+        foreach (var h in dragList.Of(d)) Guard((Action<GameObject, Vector2>)h, GameObject, delta);
     }
 
     void IPointerHandler.OnPointerHover(bool over) => Safe(onHover, over);
@@ -48,13 +48,29 @@ public sealed class UIEventListener : Component, IPointerHandler
     {
         if (handlers is null) return;
         if (handlers.HasSingleTarget) { Guard(handlers, GameObject, value); return; }
-        foreach (var h in handlers.GetInvocationList()) Guard((Action<GameObject, bool>)h, GameObject, value);
+        foreach (var h in boolList.Of(handlers)) Guard((Action<GameObject, bool>)h, GameObject, value);
     }
 
     private void Run(Action<GameObject> handlers)
     {
         if (handlers.HasSingleTarget) { Guard(handlers, GameObject); return; }
-        foreach (var h in handlers.GetInvocationList()) Guard((Action<GameObject>)h, GameObject);
+        foreach (var h in plainList.Of(handlers)) Guard((Action<GameObject>)h, GameObject);
+    }
+
+    // Drags arrive every frame on the match's touch area, which several parts listen to: the handler
+    // arrays are kept until the delegate changes (every += or -= makes a new one), so a drag allocates nothing.
+    private InvocationCache dragList, boolList, plainList;
+
+    private struct InvocationCache
+    {
+        private Delegate? source;
+        private Delegate[] list;
+
+        public Delegate[] Of(Delegate d)
+        {
+            if (!ReferenceEquals(d, source)) { source = d; list = d.GetInvocationList(); }
+            return list;
+        }
     }
 
     private static void Guard(Action<GameObject, bool> h, GameObject go, bool v)

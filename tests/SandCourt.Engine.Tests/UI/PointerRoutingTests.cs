@@ -130,6 +130,28 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void ListenerHandlersAddedAndRemovedBetweenDragsAreHonoured()
+    {
+        var ui = new UiFixture();
+        var go = ui.Target("Area", Vector2.Zero, new Vector2(854, 480)).GameObject;
+        var listener = UIEventListener.Get(go);
+        var heard = new List<string>();
+        Action<GameObject, Vector2> a = (_, _) => heard.Add("a"), b = (_, _) => heard.Add("b"), c = (_, _) => heard.Add("c");
+        listener.onDrag += a;
+        listener.onDrag += b;
+        ui.Input.Press(ui.Px(0, 0)); ui.Frames();
+        ui.Input.Move(ui.Px(20, 0)); ui.Frames();
+        listener.onDrag -= a;
+        listener.onDrag += c;
+        ui.Input.Move(ui.Px(40, 0)); ui.Frames();
+        listener.onDrag -= c;
+        ui.Input.Move(ui.Px(60, 0)); ui.Frames();
+        ui.Input.Release(); ui.Frames();
+
+        Assert.Equal(new[] { "a", "b", "b", "c", "b" }, heard);
+    }
+
+    [Fact]
     public void ClippedPartOfAScrolledListIsNotHit()
     {
         var ui = new UiFixture();

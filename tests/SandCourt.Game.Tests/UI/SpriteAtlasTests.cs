@@ -48,6 +48,21 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void EveryCountryKeyOfTheShippedTablesHasAFlag()
+    {
+        Log.ToStderr = false;
+        World.Create();
+        var flags = FlagSprites.Parse(Resources.LoadText(FlagSprites.AssetName)!).Select(f => f.Key).ToHashSet();
+        foreach (var table in new[] { "CountryList", "LevelOrder" })
+        {
+            var keys = Resources.LoadText(table)!.Replace("\r", "").Split('\n').Where(l => l.Length > 0).Select(l => l.Split(',')[0]).ToList();
+            Assert.NotEmpty(keys);
+            Assert.All(keys, k => Assert.True(flags.Contains(k), $"{table} names '{k}', which has no flag"));
+        }
+        Assert.Contains("jianada", flags);
+    }
+
+    [Fact]
     public void FlagsFollowTheirStripesAndEmblem()
     {
         var flags = FlagSprites.Parse(Sample);

@@ -378,14 +378,18 @@ public sealed class World
 
     private void ProcessDestroys()
     {
-        if (destroyQueue.Count == 0) return;
-        dueDestroys.Clear();
-        for (int i = destroyQueue.Count - 1; i >= 0; i--)
+        // An OnDestroy may destroy more objects; those go in this same frame too (a few rounds at most).
+        for (int round = 0; round < 8 && destroyQueue.Count > 0; round++)
         {
-            var (target, at) = destroyQueue[i];
-            if (at <= Time.GameTime) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
+            dueDestroys.Clear();
+            for (int i = destroyQueue.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = destroyQueue[i];
+                if (at <= Time.GameTime) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
+            }
+            if (dueDestroys.Count == 0) return;
+            for (int i = dueDestroys.Count - 1; i >= 0; i--) DestroyNow(dueDestroys[i]);
         }
-        for (int i = dueDestroys.Count - 1; i >= 0; i--) DestroyNow(dueDestroys[i]);
     }
 
     internal void DestroyNow(EngineObject target)

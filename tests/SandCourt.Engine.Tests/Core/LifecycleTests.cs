@@ -102,6 +102,30 @@ public class LifecycleTests
         Assert.Equal(new[] { "C.Update", "C.LateUpdate", "C.OnDisable", "C.OnDestroy" }, Recorder.Calls.TakeLast(4));
     }
 
+    private sealed class TakesPartnerAlong : Behaviour
+    {
+        public GameObject? Partner;
+        protected internal override void OnDestroy() => GameObject.Destroy(Partner);
+    }
+
+    [Fact]
+    public void ADestroyAskedForByOnDestroyHappensInTheSameFrame()
+    {
+        var host = new HeadlessHost(World.Current);
+        var partner = new GameObject("Partner");
+        partner.AddComponent(new Recorder { Tag = "P" });
+        var first = new GameObject("First");
+        first.AddComponent(new TakesPartnerAlong { Partner = partner });
+        host.Frame();
+
+        GameObject.Destroy(first);
+        host.Frame();
+        Assert.True(partner == null);
+        Recorder.Calls.Clear();
+        host.Frame();
+        Assert.Empty(Recorder.Calls);
+    }
+
     [Fact]
     public void DelayedDestroyWaitsForTheGameClock()
     {

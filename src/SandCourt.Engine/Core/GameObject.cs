@@ -135,16 +135,19 @@ public sealed class GameObject : EngineObject
     public static GameObject Instantiate(GameObject original, Transform? parent = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(original, parent, map);
-        foreach (var pair in map)
-            if (pair.Value is Component c) RemapFields(c, map);
-        foreach (var pair in map)
-            if (pair.Value is Component c) c.OnCopied();
+        var added = new List<Component>();
+        var copy = CopyTree(original, parent, map, added);
+        foreach (var c in added) RemapFields(c, map);
+        foreach (var c in added) c.OnCopied();
+        // Only the finished copy wakes up, so its Awake sees the copied references, not the original's.
+        World.Current.OnCopyAdded(added);
         return copy;
     }
 
-    private static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map)
+    private static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map, List<Component> added)
     {
+        // Counted first: a copy placed under its own original must not be copied into itself.
+        int childCount = src.Transform.ChildCount;
         var dst = new GameObject(src.Name) { Tag = src.Tag, Layer = src.Layer };
         dst.activeSelf = src.activeSelf;
         map[src] = dst;
@@ -153,16 +156,16 @@ public sealed class GameObject : EngineObject
         dst.Transform.LocalPosition = src.Transform.LocalPosition;
         dst.Transform.LocalRotation = src.Transform.LocalRotation;
         dst.Transform.LocalScale = src.Transform.LocalScale;
-        foreach (var child in src.Transform.Children)
-            CopyTree(child.GameObject, dst.Transform, map);
         foreach (var c in src.components)
         {
             if (!c.IsAlive) continue;
             var cc = c.CloneFor(dst);
             map[c] = cc;
             dst.components.Add(cc);
+            added.Add(cc);
         }
-        foreach (var c in dst.components) World.Current.OnComponentAdded(c);
+        for (int i = 0; i < childCount; i++)
+            CopyTree(src.Transform.GetChild(i).GameObject, dst.Transform, map, added);
         return dst;
     }
 

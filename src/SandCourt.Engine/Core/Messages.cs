@@ -23,14 +23,14 @@ public static class Messages
 
     internal static void Deliver(World world)
     {
-        while (true)
+        // Only what was queued before this frame: a message sent by a handler waits for the next
+        // frame, so two handlers answering each other cannot hold the frame forever.
+        int due;
+        lock (Gate) due = Pending.Count;
+        for (; due > 0; due--)
         {
             (string obj, string method, string text) m;
-            lock (Gate)
-            {
-                if (Pending.Count == 0) return;
-                m = Pending.Dequeue();
-            }
+            lock (Gate) m = Pending.Dequeue();
             var go = world.Find(m.obj);
             if (go is null)
             {
@@ -38,7 +38,8 @@ public static class Messages
                 continue;
             }
             bool handled = false;
-            foreach (var c in go.ComponentList)
+            // A handler may add or remove components of its object: walk a copy.
+            foreach (var c in go.ComponentList.ToArray())
             {
                 if (c is Behaviour b && b.IsAlive && b.MessageHandlers is not null && b.MessageHandlers.TryGetValue(m.method, out var handler))
                 {

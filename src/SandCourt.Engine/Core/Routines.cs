@@ -39,6 +39,7 @@ public sealed class Routine : IYieldCondition
     internal object? Waiting;
     internal float WakeAt;
     internal Phase WaitPhase;
+    internal int StartFrame;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -61,7 +62,7 @@ internal sealed class RoutineRunner
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
+        var r = new Routine(owner, body) { StartFrame = Time.FrameCount };
         routines.Add(r);
         // Like a call: the body runs to its first yield at once.
         Advance(r);
@@ -87,6 +88,9 @@ internal sealed class RoutineRunner
             var r = routines[i];
             if (r.IsDone) continue;
             if (!r.Owner.IsActiveAndEnabled) { if (!r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy) r.IsDone = true; continue; }
+            // A routine started earlier in this frame (in Update, say) has had its first step: a
+            // frame or clock wait resumes in a later frame, never in the frame it was started in.
+            if (phase == Routine.Phase.Frame && r.StartFrame == Time.FrameCount) continue;
             if (!Due(r, phase)) continue;
             Advance(r);
         }

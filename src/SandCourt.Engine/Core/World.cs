@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace SandCourt.Engine;
 
 /// <summary>
@@ -211,15 +213,35 @@ public sealed class World
         if (b.GameObject.Scene?.IsLive ?? false) Sync(b);
     }
 
+    // Callbacks may add or destroy components and children while the tree is walked, so the walk
+    // runs over copies of the lists (pooled arrays: activation allocates nothing once warm).
     private void SyncTree(GameObject go)
     {
-        foreach (var c in go.ComponentList)
+        var comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, go.ComponentList.Count));
+        int nc = go.ComponentList.Count;
+        go.ComponentList.CopyTo(comps);
+        try
         {
-            if (c is Behaviour b && b.IsAlive) Sync(b);
-            else if (c is IActivationAware a && c.IsAlive && go.ActiveInHierarchy) a.OnActivated();
+            for (int i = 0; i < nc; i++)
+            {
+                var c = comps[i];
+                if (c is Behaviour b && b.IsAlive) Sync(b);
+                else if (c is IActivationAware a && c.IsAlive && go.ActiveInHierarchy) a.OnActivated();
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
+
         var kids = go.Transform.Children;
-        for (int i = 0; i < kids.Count; i++) SyncTree(kids[i].GameObject);
+        int nk = kids.Count;
+        if (nk == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(nk);
+        for (int i = 0; i < nk; i++) copy[i] = kids[i];
+        try
+        {
+            for (int i = 0; i < nk; i++)
+                if (copy[i].GameObject.IsAlive && copy[i].Parent == go.Transform) SyncTree(copy[i].GameObject);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     /// <summary>Brings a behaviour's Awake / OnEnable / OnDisable state in line with its active and enabled flags.</summary>
@@ -253,6 +275,23 @@ public sealed class World
         scene.IsLive = true;
         var pending = scene.PendingAwake.ToArray();
         scene.PendingAwake.Clear();
+        AwakeThenEnable(pending);
+    }
+
+    /// <summary>Registers the components of a finished copy: in a live scene every Awake of the copy runs before any OnEnable.</summary>
+    internal void OnCopyAdded(List<Component> added)
+    {
+        var scene = added.Count > 0 ? added[0].GameObject.Scene : null;
+        foreach (var c in added)
+        {
+            if (c is Behaviour b) behaviours.Add(b);
+            if (scene is not null && !scene.IsLive) scene.PendingAwake.Add(c);
+        }
+        if (scene is null || scene.IsLive) AwakeThenEnable(added.ToArray());
+    }
+
+    private void AwakeThenEnable(Component[] pending)
+    {
         foreach (var c in pending)
         {
             if (c is Behaviour b && b.IsAlive && b.GameObject.ActiveInHierarchy && !b.Awoken)
@@ -339,14 +378,18 @@ public sealed class World
 
     private void ProcessDestroys()
     {
-        if (destroyQueue.Count == 0) return;
-        dueDestroys.Clear();
-        for (int i = destroyQueue.Count - 1; i >= 0; i--)
+        // An OnDestroy may destroy more objects; those go in this same frame too (a few rounds at most).
+        for (int round = 0; round < 8 && destroyQueue.Count > 0; round++)
         {
-            var (target, at) = destroyQueue[i];
-            if (at <= Time.GameTime) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
+            dueDestroys.Clear();
+            for (int i = destroyQueue.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = destroyQueue[i];
+                if (at <= Time.GameTime) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
+            }
+            if (dueDestroys.Count == 0) return;
+            for (int i = dueDestroys.Count - 1; i >= 0; i--) DestroyNow(dueDestroys[i]);
         }
-        for (int i = dueDestroys.Count - 1; i >= 0; i--) DestroyNow(dueDestroys[i]);
     }
 
     internal void DestroyNow(EngineObject target)
@@ -369,8 +412,18 @@ public sealed class World
     private void DestroyTree(GameObject go)
     {
         foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
-        foreach (var c in go.ComponentList) DestroyComponent(c);
+        // OnDisable / OnDestroy may add components to the dying object: walk copies of the list
+        // until no live component is left (a few passes at most).
+        for (int pass = 0; pass < 8 && DestroyLiveComponents(go); pass++) { }
         go.IsAlive = false;
+    }
+
+    private bool DestroyLiveComponents(GameObject go)
+    {
+        bool any = false;
+        foreach (var c in go.ComponentList.ToArray())
+            if (c.IsAlive) { any = true; DestroyComponent(c); }
+        return any;
     }
 
     private void DestroyComponent(Component c)

@@ -52,7 +52,7 @@ public sealed class SceneManager
             op.Fail();
             return op;
         }
-        pendingAsync?.Fail();
+        Abandon(pendingAsync);
         op.Begin(new Scene(name), steps().GetEnumerator());
         pendingAsync = op;
         return op;
@@ -73,7 +73,7 @@ public sealed class SceneManager
         {
             var name = pendingPlain;
             pendingPlain = null;
-            pendingAsync?.Fail();
+            Abandon(pendingAsync);
             pendingAsync = null;
             LoadNow(name);
             return;
@@ -86,6 +86,18 @@ public sealed class SceneManager
         op.Report(1f);
         Swap(op.Target!);
         op.Complete();
+    }
+
+    /// <summary>A load replaced by another: it fails, and what it had built so far is destroyed.</summary>
+    private void Abandon(SceneLoad? op)
+    {
+        if (op is null) return;
+        op.Fail();
+        if (op.Target is not null)
+        {
+            world.DestroyScene(op.Target);
+            op.Target.PendingAwake.Clear();
+        }
     }
 
     private void BuildAll(Scene scene, IEnumerator<float> steps)
@@ -115,9 +127,10 @@ public sealed class SceneManager
     private void Swap(Scene scene)
     {
         var old = world.Active;
+        // Objects made while the old scene is torn down (by an OnDestroy, say) belong to the new one.
+        world.BuildTarget = scene;
         world.DestroyScene(old);
         world.Active = scene;
-        world.BuildTarget = scene;
         world.Activate(scene);
         Log.Info($"scene '{scene.Name}' is live");
         Loaded?.Invoke(scene.Name);

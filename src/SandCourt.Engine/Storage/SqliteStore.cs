@@ -15,27 +15,13 @@ public sealed class SqliteStore : TypedStoreBase
 
     public string FilePath { get; }
     /// <summary>Where an unreadable file was moved, if that happened when opening.</summary>
-    public string? MovedAsidePath { get; }
+    public string? MovedAsidePath { get; private set; }
 
     public SqliteStore(string path)
     {
         FilePath = path;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        SqliteConnection? conn = null;
-        try
-        {
-            conn = OpenAndLoad(path);
-        }
-        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException)
-        {
-            conn?.Dispose();
-            SqliteConnection.ClearAllPools();
-            MovedAsidePath = MoveAside(path);
-            Log.Error($"save file {path} is not a readable store ({e.Message}); moved it to {MovedAsidePath} and starting with an empty store");
-            Values.Clear();
-            conn = OpenAndLoad(path);
-        }
-        connection = conn;
+        connection = Open(path);
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         upsert.Parameters.Add("$k", SqliteType.Text);
@@ -46,9 +32,56 @@ public sealed class SqliteStore : TypedStoreBase
         delete.Parameters.Add("$k", SqliteType.Text);
     }
 
+    // Only a file that is not a store (or holds unreadable rows) is moved aside. One that merely
+    // cannot be opened now (a folder in its place, no permission, locked) stays untouched: the run
+    // goes on with a store in memory, so nothing good on disk is lost.
+    private SqliteConnection Open(string path)
+    {
+        try { return OpenAndLoad(path); }
+        catch (Exception e) when (IsDamagedStore(e))
+        {
+            Values.Clear();
+            try
+            {
+                MovedAsidePath = MoveAside(path);
+                Log.Error($"save file {path} is not a readable store ({e.Message}); moved it to {MovedAsidePath} and starting with an empty store");
+                return OpenAndLoad(path);
+            }
+            catch (Exception again) when (IsUnopenable(again)) { return Unsaved(path, again); }
+        }
+        catch (Exception e) when (IsUnopenable(e)) { return Unsaved(path, e); }
+    }
+
+    private static bool IsDamagedStore(Exception e) =>
+        e is InvalidCastException or FormatException
+        || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT };
+
+    private static bool IsUnopenable(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
+
+    private SqliteConnection Unsaved(string path, Exception e)
+    {
+        Log.Error($"save file {path} cannot be opened ({e.Message}); this run's progress will not be saved");
+        Values.Clear();
+        return OpenAndLoad(":memory:");
+    }
+
     private SqliteConnection OpenAndLoad(string path)
     {
         var conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            Load(conn);
+            return conn;
+        }
+        catch
+        {
+            conn.Dispose();
+            throw;
+        }
+    }
+
+    private void Load(SqliteConnection conn)
+    {
         conn.Open();
         Exec(conn, "PRAGMA journal_mode=WAL");
         Exec(conn, "PRAGMA synchronous=NORMAL");
@@ -71,7 +104,6 @@ public sealed class SqliteStore : TypedStoreBase
             if (value is null) { Log.Warning($"saved key '{key}' has an unreadable {kind} value '{text}'; ignored"); continue; }
             Values[key] = (kind, value);
         }
-        return conn;
     }
 
     private static void Exec(SqliteConnection conn, string sql)

@@ -98,4 +98,47 @@ public class ClockTests
         var b = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 100)).ToArray();
         Assert.Equal(a, b);
     }
+
+    private sealed class AlreadyDone : IYieldCondition
+    {
+        public bool KeepWaiting => false;
+    }
+
+    /// <summary>Starts one routine from inside its first Update, as game code does.</summary>
+    private sealed class MidFrameStarter : Behaviour
+    {
+        public string Wait = "";
+        public int StartedIn = -1, ResumedIn = -1;
+        private IEnumerator Body()
+        {
+            yield return Wait switch
+            {
+                "null" => null,
+                "seconds" => new WaitForSeconds(0f),
+                "realtime" => new WaitForSecondsRealtime(0f),
+                _ => new AlreadyDone(),
+            };
+            ResumedIn = Time.FrameCount;
+        }
+        protected internal override void Update()
+        {
+            if (StartedIn >= 0) return;
+            StartedIn = Time.FrameCount;
+            StartRoutine(Body());
+        }
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("seconds")]
+    [InlineData("realtime")]
+    [InlineData("condition")]
+    public void ARoutineStartedInUpdateResumesInTheNextFrame(string wait)
+    {
+        var host = new HeadlessHost(World.Current);
+        var s = new GameObject("S").AddComponent(new MidFrameStarter { Wait = wait });
+        host.Run(3);
+        Assert.Equal(1, s.StartedIn);
+        Assert.Equal(2, s.ResumedIn);
+    }
 }

@@ -102,6 +102,30 @@ public class LifecycleTests
         Assert.Equal(new[] { "C.Update", "C.LateUpdate", "C.OnDisable", "C.OnDestroy" }, Recorder.Calls.TakeLast(4));
     }
 
+    private sealed class TakesPartnerAlong : Behaviour
+    {
+        public GameObject? Partner;
+        protected internal override void OnDestroy() => GameObject.Destroy(Partner);
+    }
+
+    [Fact]
+    public void ADestroyAskedForByOnDestroyHappensInTheSameFrame()
+    {
+        var host = new HeadlessHost(World.Current);
+        var partner = new GameObject("Partner");
+        partner.AddComponent(new Recorder { Tag = "P" });
+        var first = new GameObject("First");
+        first.AddComponent(new TakesPartnerAlong { Partner = partner });
+        host.Frame();
+
+        GameObject.Destroy(first);
+        host.Frame();
+        Assert.True(partner == null);
+        Recorder.Calls.Clear();
+        host.Frame();
+        Assert.Empty(Recorder.Calls);
+    }
+
     [Fact]
     public void DelayedDestroyWaitsForTheGameClock()
     {
@@ -161,5 +185,92 @@ public class LifecycleTests
         Assert.Same(copy.Transform.Find("Part")!.GameObject, copiedHolder.Part);
         Assert.Same(copiedHolder, copiedHolder.Self);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Transform.Find("Part")!.LocalPosition);
+    }
+
+    private sealed class Plain : Behaviour { }
+
+    /// <summary>Changes its own object from inside a callback, as game code does with GetOrAdd or a self-destroy.</summary>
+    private sealed class Meddler : Behaviour
+    {
+        public string When = "";
+        protected internal override void Awake() { if (When == "awake-adds") GameObject.AddComponent<Plain>(); }
+        protected internal override void OnEnable() { if (When == "enable-destroys") GameObject.DestroyImmediate(GameObject.GetComponent<Plain>()); }
+        protected internal override void OnDisable() { if (When == "disable-adds") GameObject.AddComponent<Plain>(); }
+        protected internal override void OnDestroy() { if (When == "destroy-adds") GameObject.AddComponent<Plain>(); }
+    }
+
+    [Theory]
+    [InlineData("awake-adds")]
+    [InlineData("enable-destroys")]
+    [InlineData("disable-adds")]
+    [InlineData("destroy-adds")]
+    public void CallbacksMayChangeTheComponentsOfTheirOwnObject(string when)
+    {
+        var go = new GameObject("Busy");
+        go.SetActive(false);
+        var meddler = go.AddComponent(new Meddler { When = when });
+        go.AddComponent<Plain>();
+        var rec = go.AddComponent(new Recorder { Tag = "R" });
+        var child = new GameObject("Child", go.Transform).AddComponent(new Recorder { Tag = "C" });
+
+        go.SetActive(true);
+        Assert.Equal(new[] { "R.Awake", "R.OnEnable", "C.Awake", "C.OnEnable" }, Recorder.Calls);
+        go.SetActive(false);
+        GameObject.DestroyImmediate(go);
+        Assert.True(meddler == null && rec == null && child == null);
+        Assert.All(go.Components, c => Assert.False(c.IsAlive));
+        Assert.Contains("R.OnDestroy", Recorder.Calls);
+        Assert.Contains("C.OnDestroy", Recorder.Calls);
+    }
+
+    /// <summary>Reads its reference in Awake: a copy must already point into its own subtree.</summary>
+    private sealed class PartReader : Behaviour
+    {
+        public GameObject? Part;
+        public bool AwakeSawOwnPart;
+        protected internal override void Awake() => AwakeSawOwnPart = Part is not null && Part.Transform.Parent == Transform;
+    }
+
+    [Fact]
+    public void ACopyWakesUpWithItsOwnReferences()
+    {
+        var original = new GameObject("Template");
+        var part = new GameObject("Part", original.Transform);
+        original.AddComponent(new PartReader { Part = part });
+        new GameObject("Deep", part.Transform).AddComponent(new Recorder { Tag = "D" });
+        Recorder.Calls.Clear();
+
+        var copy = GameObject.Instantiate(original);
+        var reader = copy.GetComponent<PartReader>()!;
+        Assert.True(reader.AwakeSawOwnPart);
+        Assert.Equal(new[] { "D.Awake", "D.OnEnable" }, Recorder.Calls);
+
+        // A copy placed under its own original copies the original's subtree once, not itself.
+        var nested = GameObject.Instantiate(original, original.Transform);
+        Assert.Equal(2, original.Transform.ChildCount);
+        Assert.Equal(new[] { "Part" }, nested.Transform.Children.Select(c => c.Name));
+    }
+
+    private sealed class LeavesSomethingBehind : Behaviour
+    {
+        protected internal override void OnDestroy() => new GameObject("Leftover").AddComponent(new Recorder { Tag = "L" });
+    }
+
+    [Fact]
+    public void ObjectsMadeWhileASceneIsTornDownBelongToTheNextScene()
+    {
+        SceneManager.Register("leaving", () => new GameObject("Old").AddComponent<LeavesSomethingBehind>());
+        SceneManager.Register("arriving", () => new GameObject("New"));
+        World.Current.Scenes.LoadNow("leaving");
+        World.Current.Scenes.LoadNow("arriving");
+
+        var leftover = GameObject.Find("Leftover");
+        Assert.NotNull(leftover);
+        Assert.Equal("arriving", leftover!.Scene!.Name);
+        Assert.Equal(new[] { "L.Awake", "L.OnEnable" }, Recorder.Calls);
+        // It goes with that scene like any of its objects.
+        SceneManager.Register("third", () => new GameObject("Other"));
+        World.Current.Scenes.LoadNow("third");
+        Assert.True(leftover == null);
     }
 }

@@ -84,4 +84,28 @@ public class MessageAndInputTests
         }
         finally { Log.Written -= OnLog; }
     }
+
+    /// <summary>Answers every "Ping" with another, and grows a component on the first one.</summary>
+    private sealed class Echo : Behaviour
+    {
+        public int Heard;
+        protected internal override void Awake() => RegisterMessage("Ping", _ =>
+        {
+            Heard++;
+            GameObject.GetOrAdd<Receiver>();
+            Messages.Send("Echo", "Ping", "");
+        });
+    }
+
+    [Fact]
+    public void AMessageSentByAHandlerArrivesInTheNextFrame()
+    {
+        var echo = new GameObject("Echo").AddComponent<Echo>();
+        Messages.Send("Echo", "Ping", "");
+        World.Current.Step(1f / 60);
+        Assert.Equal(1, echo.Heard);
+        Assert.NotNull(echo.GetComponent<Receiver>());
+        World.Current.Step(1f / 60);
+        Assert.Equal(2, echo.Heard);
+    }
 }

@@ -65,4 +65,22 @@ public class SceneLoadTests
         World.Current.Step(0.016f);
         Assert.Equal("first", World.Current.Scenes.CurrentName);
     }
+
+    [Fact]
+    public void AnAsyncLoadReplacedBeforeItEndsLeavesNothingBehind()
+    {
+        SceneManager.Register("first", () => new GameObject("Old"));
+        SceneManager.Register("big", FourSteps);
+        World.Current.Scenes.LoadNow("first");
+        var op = World.Current.Scenes.LoadAsync("big");
+        World.Current.Step(0.016f);
+        var half = op.Target!.FindRoot("Part1");
+        Assert.NotNull(half);
+
+        World.Current.Scenes.Load("first");
+        World.Current.Step(0.016f);
+        Assert.True(op.Failed);
+        Assert.True(half == null);
+        Assert.Equal("first", World.Current.Scenes.CurrentName);
+    }
 }

@@ -93,4 +93,25 @@ public sealed class StoreTests : IDisposable
         using var reopened = new SqliteStore(DbPath);
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
+
+    [Fact]
+    public void ASaveThatCannotBeOpenedIsLeftInPlaceAndTheGameRunsOnAnUnsavedStore()
+    {
+        // A folder where the file should be: not a damaged store, so nothing is moved aside.
+        Directory.CreateDirectory(DbPath);
+        var errors = new List<string>();
+        void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        Log.Written += OnLog;
+        try
+        {
+            using var s = new SqliteStore(DbPath);
+            Assert.Null(s.MovedAsidePath);
+            s.SetInt("level", 3);
+            Assert.Equal(3, s.GetInt("level"));
+            Assert.Contains(errors, m => m.Contains(DbPath) && m.Contains("not be saved"));
+        }
+        finally { Log.Written -= OnLog; }
+        Assert.True(Directory.Exists(DbPath));
+        Assert.Empty(Directory.GetFiles(dir));
+    }
 }

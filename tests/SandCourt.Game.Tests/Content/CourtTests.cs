@@ -98,17 +98,18 @@ public class CourtTests
     }
 
     [Fact]
-    public void ABallRestingAgainstTheNetTouchesItOnTheSandAndWhenLiftedToHalfAMetre()
+    public void TheNetSpansItsMeshOpenBelowSoABallLetDownToHalfAMetreFallsFree()
     {
         var (_, net) = BuildCourt();
-        foreach (float side in new[] { 1f, -1f })
-            foreach (float x in new[] { 0f, 3.9f })
-                foreach (float y in new[] { R, 0.5f })
-                {
-                    var ball = new Vector3(x, y, side * (net.HalfThickness + R - 0.001f));
-                    Assert.True(SphereTouchesBox(ball, R, net.Centre, net.HalfSize), $"a ball at {ball} does not touch the net");
-                }
+        Assert.Equal(CourtSize.NetHeight, net.Top, 4);
         Assert.True(net.HalfWidth >= CourtSize.HalfWidth, "the net is narrower than the court");
+        foreach (float x in new[] { 0f, 3.9f })
+        {
+            // A ball stuck on top of the net touches it; let down to 0.5 m in the net's plane, or lying on the sand there, it does not.
+            Assert.True(SphereTouchesBox(new Vector3(x, net.Top + R - 0.001f, 0), R, net.Centre, net.HalfSize), "a ball on the net's top does not touch it");
+            foreach (float y in new[] { R, 0.5f })
+                Assert.False(SphereTouchesBox(new Vector3(x, y, 0), R + 0.01f, net.Centre, net.HalfSize), $"a ball at height {y} under the net touches it");
+        }
     }
 
     private static bool SphereTouchesBox(Vector3 c, float r, Vector3 boxCentre, Vector3 half)

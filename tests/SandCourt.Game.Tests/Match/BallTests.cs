@@ -96,6 +96,28 @@ public sealed class BallTests : MatchFixture
         Assert.Equal(new Vector3(2, 3, -4), ball.rigidbody.Velocity);
     }
 
+    [Theory]
+    [InlineData(1f, 2.3f, 0f, 0f, 0f)]        // dropped onto the top of the net: stuck there, then let down under it
+    [InlineData(-2f, 2.3f, 0.03f, 0f, 0f)]
+    [InlineData(1f, 0.105f, 0.15f, 0f, 0f)]   // lying on the sand in the net's plane
+    [InlineData(1f, 1.2f, 0.148f, 0f, 0f)]    // falling down the net's face
+    [InlineData(1f, 0.6f, 0.3f, -3f, 1f)]     // rolling on toward the net after landing
+    public void A_ball_near_the_net_lands_once_and_comes_to_rest_on_the_sand(float x, float y, float z, float vz, float vy)
+    {
+        Scene();
+        int floors = 0;
+        match.preHandler.add(e => { if (e is BallHitBarrier) floors++; }, MatchEventHandlerChain.UmpireOrder);
+        ball.setVisible(true);
+        ball.rigidbody.Position = new Vector3(x, y, z);
+        ball.rigidbody.Velocity = new Vector3(0, vy, vz);
+
+        Host.RunSeconds(5);
+
+        Assert.Equal(1, floors);
+        Assert.Equal(VolleyBall.BALL_RADIS, ball.rigidbody.Position.Y, 3);
+        Assert.Equal(Vector3.Zero, ball.rigidbody.Velocity);
+    }
+
     [Fact]
     public void The_shadow_follows_the_ball_shrinks_with_its_height_and_vanishes_between_rallies()
     {

@@ -9,8 +9,8 @@ public sealed record CourtParts(GameObject Floor, GameObject GroundDivider, Game
 /// <summary>
 /// Builds the beach court under a parent: the sand "Floor" with its court lines, the net
 /// "GroundDivider" in the plane z = 0, the umpire's stand beside it and the scenery around (sea,
-/// shore, palms, parasols, flags). Colliders: an infinite plane for the floor and a thin box for the
-/// net that reaches the sand, so a ball lying against it still touches it.
+/// shore, palms, parasols, flags). Colliders: an infinite plane for the floor and a thin box over the
+/// height of the net's mesh, open below, so a ball on the sand never leans on the net.
 /// </summary>
 public static class CourtBuilder
 {
@@ -84,8 +84,8 @@ public static class CourtBuilder
         float h = CourtSize.NetHeight;
         var box = net.AddComponent(new BoxCollider
         {
-            Size = new Vector3(CourtSize.NetColliderWidth, h, CourtSize.NetThickness),
-            Center = new Vector3(0, h / 2, 0),
+            Size = new Vector3(CourtSize.NetColliderWidth, h - CourtSize.NetBottom, CourtSize.NetThickness),
+            Center = new Vector3(0, (h + CourtSize.NetBottom) / 2, 0),
             Bounciness = 0.15f,
             Friction = 0.6f,
         });

@@ -20,6 +20,11 @@ public static class CourtSize
     public const float NetColliderWidth = 9.2f;
     /// <summary>Height of the visible mesh below the top band.</summary>
     public const float NetMeshHeight = 0.9f;
+    /// <summary>
+    /// Bottom of the net (its lower band) and of its collider. The net is open below, like a real one:
+    /// a ball stuck on the net and dropped to half a metre falls free to the sand under it.
+    /// </summary>
+    public const float NetBottom = NetHeight - 0.07f - NetMeshHeight - 0.02f;
     public const float PostX = 4.6f;
 
     /// <summary>Where the umpire's feet go: on the stand's platform beside the net, facing the court (+x).</summary>

@@ -56,6 +56,23 @@ public class FigureContactPoseTests
         Assert.True(MathF.Abs(hit - rec.ClickPos.Y) < 0.03f, $"{g}: hitting hand at {hit} m at the hit, record {rec.ClickPos.Y}");
     }
 
+    [Theory]
+    [InlineData(FigureGender.Male)]
+    [InlineData(FigureGender.Female)]
+    public void BlockClipHoldsTheHandsInTheBlockAreaThroughoutTheBlockWindow(FigureGender g)
+    {
+        var rec = ContactPoses.Of(ContactKind.Block, g);
+        var w = ContactPoses.BlockWindowOf(g);
+        var (figure, anim) = Player(g);
+        for (int f = w.MinBlockFid; f <= w.MaxBlockFid; f++)
+        {
+            anim.Play(rec.Clip, (float)f / rec.FrameNum);
+            var o = Figures.ContactPoint(figure, ContactKind.Block, g) - rec.ClickPos;
+            Assert.True(w.AreaMinX < o.X && o.X < w.AreaMaxX && w.AreaMinY < o.Y && o.Y < w.AreaMaxY,
+                $"{g} frame {f}: hands {o} off the hands' point, block area x {w.AreaMinX}..{w.AreaMaxX}, y {w.AreaMinY}..{w.AreaMaxY}");
+        }
+    }
+
     [Fact]
     public void ContactPointFollowsTheFigureWhereverItStands()
     {

@@ -56,6 +56,23 @@ public class FigureContactPoseTests
         Assert.True(MathF.Abs(hit - rec.ClickPos.Y) < 0.03f, $"{g}: hitting hand at {hit} m at the hit, record {rec.ClickPos.Y}");
     }
 
+    [Theory]
+    [InlineData(FigureGender.Male)]
+    [InlineData(FigureGender.Female)]
+    public void BlockClipHoldsTheHandsInTheBlockAreaThroughoutTheBlockWindow(FigureGender g)
+    {
+        var rec = ContactPoses.Of(ContactKind.Block, g);
+        var w = ContactPoses.BlockWindowOf(g);
+        var (figure, anim) = Player(g);
+        for (int f = w.MinBlockFid; f <= w.MaxBlockFid; f++)
+        {
+            anim.Play(rec.Clip, (float)f / rec.FrameNum);
+            var o = Figures.ContactPoint(figure, ContactKind.Block, g) - rec.ClickPos;
+            Assert.True(w.AreaMinX < o.X && o.X < w.AreaMaxX && w.AreaMinY < o.Y && o.Y < w.AreaMaxY,
+                $"{g} frame {f}: hands {o} off the hands' point, block area x {w.AreaMinX}..{w.AreaMaxX}, y {w.AreaMinY}..{w.AreaMaxY}");
+        }
+    }
+
     [Fact]
     public void ContactPointFollowsTheFigureWhereverItStands()
     {
@@ -244,6 +261,8 @@ public class UmpireFigureTests
         var model = umpire.Transform.Find("caipan")!.GameObject;
         var anim = model.GetComponent<LegacyAnimation>()!;
         Assert.Equal(new[] { "juyoushou", "juzuoshou", "youkan", "zuokan" }, anim.Clips.Select(c => c.Name));
+        Assert.Equal(new[] { WrapMode.Once, WrapMode.Once, WrapMode.ClampForever, WrapMode.ClampForever }, anim.Clips.Select(c => c.WrapMode));
+        Assert.All(anim.Clips.Skip(2), c => Assert.Equal(23, c.FrameCount));
         var rig = model.GetComponent<Rig>()!;
         var head = rig.GetBone("Head_M")!;
         var hand = rig.GetBone("MiddleFinger1_R")!;
@@ -263,5 +282,67 @@ public class UmpireFigureTests
         host.Run(25);
         Assert.False(anim.IsPlaying("juyoushou"));
         Assert.Equal(restHand, hand.Position.Y, 2);
+    }
+}
+
+public class AniProxyPlaybackTests
+{
+    private const float Step = 1f / 120f;
+    private readonly HeadlessHost host;
+
+    public AniProxyPlaybackTests()
+    {
+        World.Create();
+        host = new HeadlessHost(World.Current, Step);
+    }
+
+    public static TheoryData<ContactKind, FigureGender> Contacts() => FigureContactPoseTests.Contacts();
+
+    /// <summary>
+    /// Started through the proxy on a figure's controller at speed 1, a contact clip reaches its
+    /// contact frame after clickPreTime / speed and ends after aniDura / speed of game time: its
+    /// own speed counts once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Contacts))]
+    public void ContactClipReachesItsContactFrameAtTheLeadTimeOfItsRecord(ContactKind kind, FigureGender g)
+    {
+        var rec = ContactPoses.Of(kind, g);
+        var anim = Figures.CreatePlayer(g).GetComponent<AnimationController>()!;
+        anim.Speed = 1f;
+        var proxy = new SandCourt.Game.Matches.AniProxy(anim);
+        proxy.Play(rec.Clip);
+        host.Run((int)MathF.Round(rec.ClickPreTime / rec.AnimationSpeed / Step));
+        float frame = anim.Time * rec.SampleRate;
+        Assert.True(MathF.Abs(frame - rec.ClickFid) < 0.15f, $"{kind} {g}: frame {frame} at the lead time, contact frame {rec.ClickFid}");
+        host.RunSeconds(rec.AniDura / rec.AnimationSpeed - rec.ClickPreTime / rec.AnimationSpeed - 2 * Step);
+        Assert.False(anim.HasEnded, $"{kind} {g} ended before {rec.AniDura / rec.AnimationSpeed} s");
+        host.Run(3);
+        Assert.True(anim.HasEnded, $"{kind} {g} still running after {rec.AniDura / rec.AnimationSpeed} s");
+    }
+
+    [Fact]
+    public void ProxyReportsTheLastClipItStartedNotTheControllersState()
+    {
+        var anim = Figures.CreatePlayer(FigureGender.Male).GetComponent<AnimationController>()!;
+        var proxy = new SandCourt.Game.Matches.AniProxy(anim);
+        Assert.Equal(-1f, proxy.getLastPlayTime());
+        Assert.False(proxy.IsPlaying(null));
+        host.Run(6);
+        proxy.Play(ContactPoses.Spike);
+        Assert.Equal(Time.GameTime, proxy.getLastPlayTime());
+        host.RunSeconds(2f);
+        Assert.True(anim.HasEnded);
+        Assert.True(proxy.IsPlaying(ContactPoses.Spike), "an ended clip is still the last one started");
+
+        proxy.Play(PlayerClips.Run, 0, 0.5f);
+        Assert.Equal(0.5f, anim.NormalizedTime, 4);
+        Assert.False(proxy.IsPlaying(ContactPoses.Spike));
+        anim.Play(PlayerClips.Breath);
+        Assert.True(proxy.IsPlaying(PlayerClips.Run), "a clip started on the controller itself goes unseen");
+
+        var bare = new SandCourt.Game.Matches.AniProxy(null);
+        bare.Play(PlayerClips.StandBreath);
+        Assert.True(bare.IsPlaying(PlayerClips.StandBreath));
     }
 }

@@ -63,13 +63,7 @@ public static class PlayerClips
                 (dig.ClickFid + 6, poses.Lunge(dig.ClickPos + new Vector3(0, 0.2f, -0.1f), 1f)),
                 (dig.ClickFid + (dig.FrameNum - dig.ClickFid) * 0.65f, poses.Lunge(dig.ClickPos + new Vector3(0, 0.45f, -0.35f), 0.4f)),
                 (dig.FrameNum, poses.Ready(0))),
-            a.Clip(Block, block.FrameNum, WrapMode.Once, block.AnimationSpeed,
-                (0, poses.Ready(0)),
-                (block.ClickFid * 0.4f, poses.BlockLoad()),
-                (block.ClickFid * 0.7f, poses.Overhead(block.ClickPos + new Vector3(0, -0.45f, -0.05f), 0.13f, 0.2f, air: 0.15f)),
-                (block.ClickFid, poses.Overhead(block.ClickPos, 0.13f, 0.2f, air: 1f)),
-                (block.ClickFid + (block.FrameNum - block.ClickFid) * 0.55f, poses.Landing(0.6f)),
-                (block.FrameNum, poses.Ready(0))),
+            BlockClip(a, poses, block, BlockWindowOf(gender)),
             a.Clip(IdleA, 36, WrapMode.Once,
                 (0, poses.Ready(0)), (8, poses.Stretch(0.6f)), (16, poses.Stretch(1f)), (24, poses.Stretch(0.4f)), (36, poses.Ready(0))),
             a.Clip(IdleB, 40, WrapMode.Once,
@@ -108,6 +102,25 @@ public static class PlayerClips
             (click + (end - click) * 0.35f, poses.FollowThrough(female ? 0.25f : 0.6f)),
             (click + (end - click) * 0.65f, poses.Landing(female ? 0.3f : 1f)),
             (end, poses.Ready(0)));
+    }
+
+    /// <summary>
+    /// The block jump: the hands reach the hands' point by the window's first frame and stay up
+    /// there until its last one, so a block can be seen wherever in the window it happens.
+    /// </summary>
+    private static AnimationClip BlockClip(ClipAuthor a, PlayerPoses poses, ContactPose b, BlockWindow w)
+    {
+        int up = w.MinBlockFid, down = w.MaxBlockFid, n = b.FrameNum;
+        var hands = b.ClickPos;
+        return a.Clip(Block, n, WrapMode.Once, b.AnimationSpeed,
+            (0, poses.Ready(0)),
+            (up * 0.4f, poses.BlockLoad()),
+            (up * 0.75f, poses.Overhead(hands + new Vector3(0, -0.45f, -0.05f), 0.13f, 0.2f, air: 0.15f)),
+            (up, poses.Overhead(hands + new Vector3(0, -0.06f, 0), 0.13f, 0.2f, air: 0.8f)),
+            (b.ClickFid, poses.Overhead(hands, 0.13f, 0.2f, air: 1f)),
+            (down, poses.Overhead(hands + new Vector3(0, -0.06f, 0), 0.13f, 0.2f, air: 0.8f)),
+            (down + (n - down) * 0.55f, poses.Landing(0.6f)),
+            (n, poses.Ready(0)));
     }
 
     private static AnimationClip SpikeClip(ClipAuthor a, PlayerPoses poses, ContactPose s)

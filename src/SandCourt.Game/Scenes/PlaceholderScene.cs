@@ -1,10 +1,15 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Engine.UI;
+using SandCourt.Game.Content.Court;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Scenes;
 
-/// <summary>A first scene that proves the pipeline: sky, sand, a line of text. The main menu replaces it.</summary>
+/// <summary>
+/// The first scene until the main menu takes its place: the beach court seen from behind the red
+/// side, with the game's title over it.
+/// </summary>
 public static class PlaceholderScene
 {
     public const string Name = "UIScene";
@@ -13,27 +18,20 @@ public static class PlaceholderScene
 
     private static void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.ClearColor = Color.Rgb(110, 175, 235);
-        cam.FieldOfView = 45f;
-        cam.Transform.Position = new Vector3(0, 9, 19);
-        cam.Transform.LookAt(new Vector3(0, 0, 0));
-
-        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
-
-        var sand = new GameObject("Floor").AddComponent(new MeshRenderer { Shape = Primitive.Plane });
-        sand.Material.Color = Color.Rgb(236, 212, 160);
-        sand.Transform.LocalScale = new Vector3(40, 1, 40);
-
-        var net = new GameObject("GroundDivider").AddComponent(new MeshRenderer { Shape = Primitive.Box });
-        net.Material.Color = Color.Rgb(40, 40, 48);
-        net.Transform.Position = new Vector3(0, 2.1f, 0);
-        net.Transform.LocalScale = new Vector3(9, 0.9f, 0.05f);
+        var stage = new GameObject("Stage").Transform;
+        var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
+        cam.FieldOfView = 42f;
+        cam.Transform.Position = new Vector3(0, 7.2f, 17.5f);
+        cam.Transform.LookAt(new Vector3(0, 0.8f, -5f));
+        CourtBuilder.ApplySky(cam);
+        CourtBuilder.AddSun(stage);
+        CourtBuilder.Build(stage);
 
         // Loads the saved state and the tables, as every scene with this object does.
         new GameObject("PlayingData").AddComponent<PlayingData>();
 
-        var text = new GameObject("Title").AddComponent(new OverlayText { Text = "SandCourt", Size = 40 });
-        text.Position = new Vector2(24, 20);
+        var root = UIRoot.Create();
+        var title = UIBuild.Label(root.Transform, "Title", "SandCourt", 64f, new Vector2(0f, 150f), 5, Color.White, bold: true);
+        title.Effect = LabelEffect.Shadow;
     }
 }

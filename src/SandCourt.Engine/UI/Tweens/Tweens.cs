@@ -21,15 +21,6 @@ public sealed class TweenPosition : UITweener
         tw.From = tw.Value; tw.To = to;
         return Restart(tw, duration);
     }
-
-    internal static T Restart<T>(T tw, float duration) where T : UITweener
-    {
-        tw.Duration = duration;
-        if (duration <= 0f) { tw.JumpToEnd(); return tw; }
-        tw.PlayForward();
-        tw.ResetToBeginning();
-        return tw;
-    }
 }
 
 /// <summary>Scales its object's local scale from <see cref="From"/> to <see cref="To"/>.</summary>
@@ -50,7 +41,7 @@ public sealed class TweenScale : UITweener
         var tw = go.GetComponent<TweenScale>() ?? go.AddComponent<TweenScale>();
         tw.Style = TweenStyle.Once;
         tw.From = tw.Value; tw.To = to;
-        return TweenPosition.Restart(tw, duration);
+        return Restart(tw, duration);
     }
 }
 
@@ -105,7 +96,7 @@ public sealed class TweenAlpha : UITweener
         var tw = go.GetComponent<TweenAlpha>() ?? go.AddComponent<TweenAlpha>();
         tw.Style = TweenStyle.Once;
         tw.From = tw.Value; tw.To = to;
-        return TweenPosition.Restart(tw, duration);
+        return Restart(tw, duration);
     }
 }
 

@@ -14,6 +14,16 @@ public enum TweenMethod { Linear, EaseIn, EaseOut, EaseInOut, BounceIn, BounceOu
 /// </summary>
 public abstract class UITweener : Behaviour
 {
+    /// <summary>Shared by the Begin helpers: plays a tween from its start over <paramref name="duration"/>, or jumps to its end when the duration is 0 or less.</summary>
+    protected static T Restart<T>(T tw, float duration) where T : UITweener
+    {
+        tw.Duration = duration;
+        if (duration <= 0f) { tw.JumpToEnd(); return tw; }
+        tw.PlayForward();
+        tw.ResetToBeginning();
+        return tw;
+    }
+
     private float factor;
     private bool forward = true;
     private bool started;

@@ -16,6 +16,41 @@ public interface IMenuHook
 }
 
 /// <summary>
+/// The platform facade's outward operations as the rest of the game calls them. The default answers
+/// what a phone build without store, ads or analytics answers; the platform subsystem installs the
+/// real facade in <see cref="GameHooks.platform"/>.
+/// </summary>
+public interface IPlatformHook
+{
+    void Billing(int id) => Log.Info($"billing: product {id.ToString(System.Globalization.CultureInfo.InvariantCulture)} (no store)");
+    void ShowFeatureView() { }
+    void HideFeatureView() { }
+    bool IsFullScreenSmallReady() => true;
+    bool IsFullScreenSmallShowing() => false;
+    void ShowFullScreenSmall() { }
+    void ShowFullScreenExitSmall() { }
+    void HideFullScreenSmall() { }
+    long GetTimeLeft() => 0;
+    void HideFakeLoading() { }
+    void Rating() { }
+    int GetBonusCount() => 1;
+    void SetBonusCount() { }
+    void setNotification(int id, long delayTime) { }
+    void cancleNotification_ID(int id) { }
+    /// <summary>Set by the main menu's first-frame ad block so that it runs once per process.</summary>
+    bool isLoaded { get; set; }
+    /// <summary>Whether the platform reported that no rewarded video is available.</summary>
+    bool setVideoNone => false;
+    void RegisterFullScreenExitClosedListener(Action action) { }
+}
+
+/// <summary>The platform seam's answers before the platform subsystem installs itself.</summary>
+public sealed class DefaultPlatformHook : IPlatformHook
+{
+    public bool isLoaded { get; set; }
+}
+
+/// <summary>
 /// Seams to the menus and the platform services, filled by those subsystems when they start.
 /// Every caller tolerates an empty seam.
 /// </summary>
@@ -29,6 +64,10 @@ public static class GameHooks
     public static Action<int, int>? analyticsState;
     /// <summary>Whether the network is reachable (the platform stand-in decides).</summary>
     public static Func<bool> networkReachable = static () => true;
+    /// <summary>The platform facade (store, ads, notifications, bonus count); never null.</summary>
+    public static IPlatformHook platform = new DefaultPlatformHook();
+    /// <summary>The first level entered, for analytics (0 until the analytics map answers).</summary>
+    public static Func<int> firstEnterLevel = static () => 0;
 
     // Analytics state numbers raised by this layer.
     public const int Guide_Game_serveTeach = 8;
@@ -54,5 +93,7 @@ public static class GameHooks
         mainMenu = chooseMenu = null;
         analyticsState = null;
         networkReachable = static () => true;
+        platform = new DefaultPlatformHook();
+        firstEnterLevel = static () => 0;
     }
 }

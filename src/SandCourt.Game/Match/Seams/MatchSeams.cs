@@ -16,12 +16,32 @@ public interface IMatchHud
     void updateRound(int red, int blue);
     /// <summary>The defeat panel's object (hidden when a restart completes), or null.</summary>
     GameObject? failPanel { get; }
+    /// <summary>The HUD's one touch area, or null while it has none.</summary>
+    ITouchArea? getDragDetector() => null;
+    /// <summary>Shows the victory panel with both teams' sets and the reward.</summary>
+    void vectorShow(int myScoreNum, int oppoScoreNum, string rewardNumberText, bool isCoin) { }
+    /// <summary>Shows the defeat panel with both teams' sets and the reward.</summary>
+    void failShow(int myScoreNum, int oppoScoreNum, string rewardNumberText, bool isCoin) { }
+}
+
+/// <summary>The set-end banner (the umpire shows it when a set ends and the match goes on).</summary>
+public interface IRoundBanner
+{
+    void RoundShow(int myScoreNum, int oppoScoreNum);
+}
+
+/// <summary>Where the match finds the live set-end banner; the HUD fills it when built.</summary>
+public static class RoundBannerSeam
+{
+    public static IRoundBanner? instance;
 }
 
 /// <summary>The touch area the match listens to.</summary>
 public interface ITouchArea
 {
     void registe(Action<GameObject, bool>? pressHandler, Action<GameObject, Vector2>? dragHandler);
+    /// <summary>Forgets every press record (the match calls it when a match begins or restarts).</summary>
+    void deleteDrag() { }
 }
 
 /// <summary>The match camera's follow input.</summary>
@@ -42,4 +62,6 @@ public interface IMatchUmpire
 {
     void restartBegin();
     void restartEnd();
+    /// <summary>A player's report that it is back at its ready position after a rally.</summary>
+    void playerHoming(Player player) { }
 }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using SandCourt.Engine;
+using SandCourt.Engine.UI;
+
+namespace SandCourt.Game.Scenes;
+
+/// <summary>
+/// Builders for the pop-up pieces of the HUD and the menus: a dimmed backdrop that takes every
+/// press, a rounded card in its own panel, and the short scale-and-fade tweens that bring a card in
+/// and out on the real clock (they also run while the match is paused).
+/// </summary>
+public static class DialogKit
+{
+    public const float PopTime = 0.25f;
+    public static readonly Color Dim = new(0.03f, 0.05f, 0.1f, 0.55f);
+    public static readonly Color Ink = Color.Hex("#343A40");
+
+    /// <summary>A full-window dim sheet under <paramref name="parent"/>; its collider swallows presses.</summary>
+    public static UISprite Backdrop(Transform parent, string name = "Back", int depth = 0, Color? color = null)
+    {
+        var s = UIBuild.Sprite(parent, name, UISpriteNames.White, new Vector2(UIRoot.DesignWidth, UIRoot.DesignHeight) * 2f, default, depth);
+        s.Color = color ?? Dim;
+        s.GameObject.AddComponent<UIAnchor>().Stretch = true;
+        s.GameObject.AddComponent<UICollider>();
+        return s;
+    }
+
+    /// <summary>An object with its own panel at <paramref name="panelDepth"/> (so its alpha fades everything below it).</summary>
+    public static GameObject Layer(Transform parent, string name, int panelDepth, Vector2 position = default)
+    {
+        var go = UIBuild.Child(parent, name, position);
+        go.AddComponent<UIPanel>().Depth = panelDepth;
+        return go;
+    }
+
+    /// <summary>A rounded card: an object (scaled by its tweens) holding a sliced background sprite.</summary>
+    public static GameObject Card(Transform parent, string name, Vector2 size, Vector2 position = default, string sprite = "panel")
+    {
+        var go = UIBuild.Child(parent, name, position);
+        UIBuild.Sprite(go.Transform, "Background", sprite, size, default, 0, SpriteType.Sliced);
+        return go;
+    }
+
+    /// <summary>
+    /// Tweens in group <paramref name="group"/> that bring <paramref name="card"/> in (forward) or
+    /// out (backward): scale 0.85 to 1 and the fade of <paramref name="fade"/>'s panel 0 to 1.
+    /// </summary>
+    public static void PopIn(GameObject card, GameObject fade, int group = 0, float duration = PopTime)
+    {
+        var scale = card.AddComponent<TweenScale>();
+        scale.From = new Vector3(0.85f, 0.85f, 1f);
+        scale.To = Vector3.One;
+        Setup(scale, group, duration, TweenMethod.EaseOut);
+        var alpha = fade.AddComponent<TweenAlpha>();
+        alpha.From = 0f;
+        alpha.To = 1f;
+        Setup(alpha, group, duration, TweenMethod.Linear);
+    }
+
+    /// <summary>Tweens in group <paramref name="group"/> that take the card out when played forward.</summary>
+    public static void PopOut(GameObject card, GameObject fade, int group, float duration = PopTime)
+    {
+        var scale = card.AddComponent<TweenScale>();
+        scale.From = Vector3.One;
+        scale.To = new Vector3(0.9f, 0.9f, 1f);
+        Setup(scale, group, duration, TweenMethod.EaseIn);
+        var alpha = fade.AddComponent<TweenAlpha>();
+        alpha.From = 1f;
+        alpha.To = 0f;
+        Setup(alpha, group, duration, TweenMethod.Linear);
+    }
+
+    /// <summary>A play-tween on <paramref name="host"/> driving group <paramref name="group"/> of <paramref name="target"/> and its children.</summary>
+    public static UIPlayTween Player(GameObject host, GameObject target, int group = 0, PlayTrigger trigger = PlayTrigger.Manual)
+    {
+        var p = host.AddComponent<UIPlayTween>();
+        p.TweenTarget = target;
+        p.TweenGroup = group;
+        p.IncludeChildren = true;
+        p.ResetOnPlay = true;
+        p.Trigger = trigger;
+        return p;
+    }
+
+    /// <summary>A once-tween on the real clock, waiting for its play-tween.</summary>
+    public static T Setup<T>(T tween, int group, float duration, TweenMethod method) where T : UITweener
+    {
+        tween.TweenGroup = group;
+        tween.Duration = duration;
+        tween.Method = method;
+        tween.IgnoreTimeScale = true;
+        tween.Enabled = false;
+        return tween;
+    }
+
+    /// <summary>A bold dark title label.</summary>
+    public static UILabel Title(Transform parent, string text, float y, float size = 30f) =>
+        UIBuild.Label(parent, "Title", text, size, new Vector2(0f, y), 4, Ink, bold: true);
+}

@@ -10,6 +10,8 @@ public static class TeamRows
     public const string NeutralFlag = Engine.UI.UISpriteNames.White;
     public const string NeutralName = "My team";
 
+    private static int warnedFrame = -1, warnedRow;
+
     /// <summary>The fields of the chosen country's row, or null when none is chosen or the row is not in the table (logged).</summary>
     public static string[]? ownCountry()
     {
@@ -19,6 +21,10 @@ public static class TeamRows
         if (row < 0) return null;
         if (row >= rows.Count || rows[row].Length == 0)
         {
+            // The HUD and the panels all ask as the scene opens: one line for them all.
+            if (warnedFrame == Time.FrameCount && warnedRow == row) return null;
+            warnedFrame = Time.FrameCount;
+            warnedRow = row;
             Log.Warning($"chosen country {row} is not a row of '{PlayingData.countryTableName}' ({rows.Count} rows); showing a neutral own team");
             return null;
         }

@@ -24,7 +24,7 @@ public static class BeachHud
     // Panel depths, bottom to top.
     public const int HudDepth = 100, TipDepth = 200, PauseButtonDepth = 150, BannerDepth = 300, PauseDepth = 400, ResultDepth = 450;
 
-    public static GameUI Build(Stage stage, Match match)
+    public static GameUI Build(Stage stage)
     {
         GameAtlas.Install();
         var root = UIRoot.Create(RootName);
@@ -33,15 +33,21 @@ public static class BeachHud
         stage.gameUI = hud;
         var t = hudGo.Transform;
 
+        // The full-window touch area (below every control) and the hint bar come first.
+        hud.createDragPieces(t, stage);
         ScoreBoard(t, hud);
         PauseControl(t, hud);
         var prompt = Prompt(t);
         hud.tipToStart = prompt;
-        match.touchToStart = prompt;
+        if (stage.match is not null) stage.match.touchToStart = prompt;
         BeachTips.Build(t, hud);
         BeachHudPanels.Build(t, hud, stage);
 
         hud.sceneSwitch = SceneSwitch.Create(root.Transform);
+        // The match opens uncovered (the loading scene came before), so the first press reaches the court at once.
+        var fade = hud.sceneSwitch.GetComponent<FadeOverlay>()!;
+        fade.Tween.Factor = 1f;
+        fade.Tween.Enabled = false;
         NoEnergyUI.Create(root.Transform);
         return hud;
     }
@@ -109,7 +115,7 @@ public static class BeachHud
 
     private static TouchToStart Prompt(Transform parent)
     {
-        var go = UIBuild.Child(parent, "TouchToStart", new Vector2(0f, -150f));
+        var go = UIBuild.Child(parent, "TouchToStart", new Vector2(0f, -128f));
         var bubble = UIBuild.Sprite(go.Transform, "Background", UISpriteNames.Bubble, new Vector2(270f, 52f), default, 1, SpriteType.Sliced);
         bubble.Color = new Color(0.05f, 0.08f, 0.15f, 0.6f);
         var label = UIBuild.Label(go.Transform, "Label", "Touch to start", 28f, new Vector2(0f, 1f), 2, Color.White, bold: true);

@@ -12,6 +12,7 @@ public static class BeachTips
     {
         gameUI.tipToServe = ServeTip(hud, gameUI);
         gameUI.tipToChoose = ChooseTip(hud);
+        gameUI.tipToChoose.dragDetector = gameUI.dragDetector;
     }
 
     private static TipToServe ServeTip(Transform hud, GameUI gameUI)
@@ -31,7 +32,7 @@ public static class BeachTips
         handRight.GetComponent<UISprite>()!.Alpha = 0.5f;
         var play = DialogKit.Player(go, handLeft);
         play.IncludeChildren = false;
-        return go.AddComponent(new TipToServe { gameUI = gameUI, handRight = handRight, handLeftTween = play });
+        return go.AddComponent(new TipToServe { gameUI = gameUI, dragDetector = gameUI.dragDetector, handRight = handRight, handLeftTween = play });
     }
 
     private static TipToChoose ChooseTip(Transform hud)

@@ -13,7 +13,7 @@ namespace SandCourt.Game.Scenes;
 public static class BeachHudPanels
 {
     // Tween groups on a panel: 0 brings it in (played backward it goes out), 1 takes it out when played forward.
-    private const int InGroup = 0, OutGroup = 1;
+    private const int InGroup = 0, OutGroup = 1, WinGroup = 2;
 
     public static void Build(Transform hud, GameUI gameUI, Stage stage)
     {
@@ -158,7 +158,7 @@ public static class BeachHudPanels
         buttons.SetActive(false);
 
         DialogKit.PopIn(card, layer);
-        var play = DialogKit.Player(layer, card);
+        var play = DialogKit.Player(layer, layer);
         menuButton = menu.GameObject;
         secondButton = second.GameObject;
         var panel = layer.AddComponent(new T
@@ -187,8 +187,8 @@ public static class BeachHudPanels
         var bounce = title.AddComponent<TweenScale>();
         bounce.From = new Vector3(1.25f, 1.25f, 1f);
         bounce.To = Vector3.One;
-        DialogKit.Setup(bounce, 0, 0.35f, TweenMethod.BounceOut);
-        var titlePlay = DialogKit.Player(title, title);
+        DialogKit.Setup(bounce, WinGroup, 0.35f, TweenMethod.BounceOut);
+        var titlePlay = DialogKit.Player(title, title, WinGroup);
         titlePlay.IncludeChildren = false;
         var win = go.AddComponent(new YouWinCT { winPlayTween = titlePlay, myWinParticle = burst });
         panel.panelTween!.OnFinished.Add(win.showEffect);

@@ -24,7 +24,7 @@ internal static class RenderBenches
         all.Add(new Bench("render plain raylib same meshes", PlainFrame, iterations: 300, warmup: 30, note: note));
     }
 
-    private static bool OpenWindow()
+    internal static bool OpenWindow()
     {
         if (!RaylibHost.DisplayAvailable) return false;
         window ??= new RaylibHost(1280, 720, "SandCourt bench", antiAlias: true, targetFps: 0);

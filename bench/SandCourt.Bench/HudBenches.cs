@@ -114,51 +114,29 @@ internal static class HudBenches
         };
     }
 
-    private static unsafe Action Plain()
+    private static Action Plain()
     {
         if (!RenderBenches.OpenWindow()) return static () => { };
         var rally = Open();
         for (int i = 0; i < 30; i++) { rally.World.BeginFrame(1f / 60f); rally.World.EndFrame(); }
-        var meshes = new Dictionary<Primitive, Mesh>
-        {
-            [Primitive.Box] = RL.GenMeshCube(1, 1, 1),
-            [Primitive.Sphere] = RL.GenMeshSphere(0.5f, 16, 32),
-            [Primitive.Capsule] = RL.GenMeshSphere(0.5f, 16, 28),
-            [Primitive.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 28),
-            [Primitive.Plane] = RL.GenMeshPlane(1, 1, 1, 1),
-        };
-        var items = new List<(Mesh mesh, Matrix4x4 model, Raylib_cs.Color color)>();
+        var draw3d = RenderBenches.PlainMeshes(rally.World);
         var rects = new List<(Rectangle r, Raylib_cs.Color color)>();
         var texts = new List<(string text, int x, int y, int size)>();
         foreach (var root in rally.World.Active.RootObjects)
-        {
-            foreach (var mr in root.GetComponentsInChildren<MeshRenderer>())
-                items.Add((meshes[mr.Shape], Matrix4x4.Transpose(mr.Transform.LocalToWorld), ToRl(mr.Material.Color)));
             foreach (var w in root.GetComponentsInChildren<UIWidget>())
             {
                 var c = w.ScreenCenter; var s = w.ScreenSize;
-                var rect = new Rectangle(c.X - s.X / 2, 720 - c.Y - s.Y / 2, s.X, s.Y);
+                var rect = new Rectangle(c.X - s.X / 2, Screen.Height - c.Y - s.Y / 2, s.X, s.Y);
                 if (w is UILabel l) texts.Add((l.Text, (int)rect.X, (int)rect.Y, Math.Max(10, (int)s.Y)));
                 else rects.Add((rect, ToRl(w.DrawColor)));
             }
-        }
-        var cam = Camera.Main!;
-        var rlCam = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
-        var material = RL.LoadMaterialDefault();
-        var array = items.ToArray();
         var quads = rects.ToArray();
         var labels = texts.ToArray();
         return () =>
         {
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(200, 226, 242, 255));
-            RL.BeginMode3D(rlCam);
-            for (int i = 0; i < array.Length; i++)
-            {
-                material.Maps[0].Color = array[i].color;
-                RL.DrawMesh(array[i].mesh, material, array[i].model);
-            }
-            RL.EndMode3D();
+            draw3d();
             for (int i = 0; i < quads.Length; i++) RL.DrawRectangleRounded(quads[i].r, 0.2f, 6, quads[i].color);
             for (int i = 0; i < labels.Length; i++) RL.DrawText(labels[i].text, labels[i].x, labels[i].y, labels[i].size, Raylib_cs.Color.White);
             RL.EndDrawing();

@@ -45,28 +45,22 @@ public static class DialogKit
     /// Tweens in group <paramref name="group"/> that bring <paramref name="card"/> in (forward) or
     /// out (backward): scale 0.85 to 1 and the fade of <paramref name="fade"/>'s panel 0 to 1.
     /// </summary>
-    public static void PopIn(GameObject card, GameObject fade, int group = 0, float duration = PopTime)
-    {
-        var scale = card.AddComponent<TweenScale>();
-        scale.From = new Vector3(0.85f, 0.85f, 1f);
-        scale.To = Vector3.One;
-        Setup(scale, group, duration, TweenMethod.EaseOut);
-        var alpha = fade.AddComponent<TweenAlpha>();
-        alpha.From = 0f;
-        alpha.To = 1f;
-        Setup(alpha, group, duration, TweenMethod.Linear);
-    }
+    public static void PopIn(GameObject card, GameObject fade, int group = 0, float duration = PopTime) =>
+        Pop(card, fade, group, duration, 0.85f, 1f, 0f, 1f, TweenMethod.EaseOut);
 
     /// <summary>Tweens in group <paramref name="group"/> that take the card out when played forward.</summary>
-    public static void PopOut(GameObject card, GameObject fade, int group, float duration = PopTime)
+    public static void PopOut(GameObject card, GameObject fade, int group, float duration = PopTime) =>
+        Pop(card, fade, group, duration, 1f, 0.9f, 1f, 0f, TweenMethod.EaseIn);
+
+    private static void Pop(GameObject card, GameObject fade, int group, float duration, float scaleFrom, float scaleTo, float alphaFrom, float alphaTo, TweenMethod method)
     {
         var scale = card.AddComponent<TweenScale>();
-        scale.From = Vector3.One;
-        scale.To = new Vector3(0.9f, 0.9f, 1f);
-        Setup(scale, group, duration, TweenMethod.EaseIn);
+        scale.From = new Vector3(scaleFrom, scaleFrom, 1f);
+        scale.To = new Vector3(scaleTo, scaleTo, 1f);
+        Setup(scale, group, duration, method);
         var alpha = fade.AddComponent<TweenAlpha>();
-        alpha.From = 1f;
-        alpha.To = 0f;
+        alpha.From = alphaFrom;
+        alpha.To = alphaTo;
         Setup(alpha, group, duration, TweenMethod.Linear);
     }
 

@@ -38,9 +38,21 @@ public abstract class MenuFixture : DataFixture
         Touch.KeyUp(Key.Escape); Frames();
     }
 
-    /// <summary>The object called <paramref name="name"/> (or at the path) in the live scene; fails the test when missing.</summary>
+    /// <summary>The object called <paramref name="name"/> in the live scene, shown or hidden; fails the test when missing.</summary>
     protected static GameObject Find(string name) =>
-        GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no object '{name}'");
+        FindAny(name) ?? throw new Xunit.Sdk.XunitException($"no object '{name}'");
 
-    protected static bool Shown(string name) => GameObject.Find(name) is { } go && go.ActiveInHierarchy;
+    private static GameObject? FindAny(string name)
+    {
+        foreach (var root in World.Current.Active.RootObjects)
+        {
+            if (!root.IsAlive) continue;
+            if (root.Name == name) return root;
+            var hit = root.Transform.FindDeep(name);
+            if (hit is not null) return hit.GameObject;
+        }
+        return null;
+    }
+
+    protected static bool Shown(string name) => FindAny(name) is { } go && go.ActiveInHierarchy;
 }

@@ -55,7 +55,9 @@ public static class TeamSetupPanels
     private static (GameObject tab, GameObject highlight) Tab(Transform card, string name, string caption, float x)
     {
         var tab = MenuKit.Button(card, name, "button_gray", new Vector2(140f, 48f), new Vector2(x, 86f), caption, 5, 20f);
-        var mark = UIBuild.Sprite(tab.Transform, name == "MaleButton" ? "ChooseMaleSprite" : "ChooseFemaleSprite", "button_blue", new Vector2(140f, 48f), default, 4, SpriteType.Sliced);
+        // The selected tab's mark: a blue bar under it.
+        var mark = UIBuild.Sprite(card, name == "MaleButton" ? "ChooseMaleSprite" : "ChooseFemaleSprite", UISpriteNames.Bubble, new Vector2(120f, 8f), new Vector2(x, 54f), 5, SpriteType.Sliced);
+        mark.Color = Color.Hex("#339AF0");
         mark.GameObject.SetActive(false);
         return (tab.GameObject, mark.GameObject);
     }
@@ -163,11 +165,13 @@ public static class TeamSetupPanels
     {
         int level = ChooseLevel.perPage * (p - 1) + b;
         var at = new Vector2((b - 3) * 100f, 0f);
+        // Hidden behind its button until the button is chosen, then it grows out as a glow.
         var glow = UIBuild.Sprite(parent, "ChooseLabel" + b.ToString(CultureInfo.InvariantCulture), "circle", new Vector2(96f, 96f), at, 8);
-        glow.Color = Color.Hex("#FFE066");
+        glow.Color = Color.Hex("#FFD43B");
+        glow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var grow = glow.GameObject.AddComponent<TweenScale>();
-        grow.From = Vector3.One;
-        grow.To = new Vector3(1.15f, 1.15f, 1f);
+        grow.From = new Vector3(0.8f, 0.8f, 1f);
+        grow.To = new Vector3(1.12f, 1.12f, 1f);
         grow.Duration = 0.25f;
         grow.IgnoreTimeScale = true;
         grow.Enabled = false;

@@ -82,7 +82,8 @@ public abstract class RulesFixture : MatchFixture
     protected void Load(int level = 5, int finishLevel = 5)
     {
         PlayingData.levelNumber = level;
-        PlayingData.finishLevel = finishLevel;
+        // The scene's data object reads the progress from the save.
+        Prefs.SetInt(PlayingData.finishLevelKey, finishLevel);
         match = LoadBeach();
         match.stage!.gameUI = Hud;
         referee = (Referee)match.referee!;

@@ -36,5 +36,9 @@ public static class GameSetup
         UIGallery.Register();
         Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
+        XmlTestScene.Register();
+        InputDebugScene.Register();
+        TrailTestScene.Register();
+        MatchTestScene.Register();
     }
 }

@@ -30,7 +30,7 @@ public static class BeachScene
         ("PlayerB2", new Vector3(1.5f, 0, -6f)),
     };
 
-    private static IEnumerable<float> Build()
+    internal static IEnumerable<float> Build()
     {
         // The saved state and the tables come first: the players read them when they are created.
         new GameObject("PlayingData").AddComponent<PlayingData>();

@@ -23,7 +23,7 @@ public static class MatchTestScene
 
         var probes = new GameObject(ProbesName);
         var ok = probes.AddComponent<TestButton>();
-        //UMPIRE
+        var umpire = probes.AddComponent<TestReferee>();
         probes.AddComponent<Lesson>();
         probes.AddComponent<Utils>();
 
@@ -34,7 +34,7 @@ public static class MatchTestScene
         anchor.Offset = new Vector2(0, -26);
         row.AddComponent<widgetAdapt>();
         AddButton(row.Transform, "OK", -255, () => ok.OkButtonClicked());
-        //UMPIREBUTTON
+        AddButton(row.Transform, "Umpire", -85, () => umpire.buttonClicked());
         AddButton(row.Transform, "Timing", 85, () => PerformanceTest.test(new PerformanceTest.Fun[] { PerformanceTest.mutl }));
         AddButton(row.Transform, "Stack", 255, () => Utils.printStackInfo());
 

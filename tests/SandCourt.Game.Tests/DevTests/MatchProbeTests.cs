@@ -44,6 +44,26 @@ public sealed class MatchProbeTests : MatchFixture
     }
 
     [Fact]
+    public void TheUmpireButtonPlaysBothHandsOverSeeds()
+    {
+        GameSetup.RegisterScenes();
+        World.Scenes.LoadNow(Scenes.MatchTestScene.Name);
+        Host.Run(90);
+        var probe = World.FindFirst<TestReferee>()!;
+        var umpire = World.FindFirst<Matches.Referee>()!;
+        var anim = umpire.getAniObject()!.GetComponent<Engine.Animation.LegacyAnimation>()!;
+        var played = new HashSet<string>();
+        for (int seed = 0; seed < 12; seed++)
+        {
+            GameRandom.SetSeed(seed);
+            probe.buttonClicked();
+            Assert.True(anim.IsPlaying(probe.lastGesture), probe.lastGesture);
+            played.Add(probe.lastGesture);
+        }
+        Assert.Equal(new HashSet<string> { Matches.Referee.liftLeftHand, Matches.Referee.liftRightHand }, played);
+    }
+
+    [Fact]
     public void TimingAndStackProbesWriteTheirLines()
     {
         Assert.True(PerformanceTest.compute(PerformanceTest.mutl) >= TimeSpan.Zero);

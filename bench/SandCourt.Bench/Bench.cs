@@ -37,5 +37,6 @@ public static partial class BenchRegistry
         UiBenches.Add(All);
         RenderBenches.Add(All);
         MenuBenches.Add(All);
+        DevBenches.Add(All);
     }
 }

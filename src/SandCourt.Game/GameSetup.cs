@@ -38,5 +38,9 @@ public static class GameSetup
         UIGallery.Register();
         Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
+        XmlTestScene.Register();
+        InputDebugScene.Register();
+        TrailTestScene.Register();
+        MatchTestScene.Register();
     }
 }

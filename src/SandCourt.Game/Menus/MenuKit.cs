@@ -100,11 +100,12 @@ public static class MenuKit
     /// <summary>Hides <paramref name="go"/> when set and alive.</summary>
     public static void Hide(GameObject? go) { if (go is not null && go) go.SetActive(false); }
 
-    /// <summary>Shows <paramref name="go"/> when set and alive; a pop-up made by <see cref="Dialog"/> pops in.</summary>
+    /// <summary>Shows <paramref name="go"/> when set and alive; a pop-up made by <see cref="Dialog"/>, or a card with its own pop, pops in.</summary>
     public static void Show(GameObject? go)
     {
         if (go is null || !go) return;
-        if (go.GetComponent<UIPanel>() is not null && go.Transform.Find("Panel") is not null) Open(go);
-        else go.SetActive(true);
+        if (go.GetComponent<UIPanel>() is not null && go.Transform.Find("Panel") is not null) { Open(go); return; }
+        go.SetActive(true);
+        if (go.GetComponent<TweenScale>() is { } pop) { pop.PlayForward(); pop.ResetToBeginning(); }
     }
 }

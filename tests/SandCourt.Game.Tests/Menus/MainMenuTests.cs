@@ -197,4 +197,29 @@ public sealed class MainMenuTests : MenuFixture
         Frames(40);
         Assert.Equal(1, platform.calls.Count(c => c == "show"));
     }
+
+    [Theory]
+    [InlineData(SceneSwitch.mainMenu)]
+    [InlineData(SceneSwitch.chooseMenu)]
+    public void EachMenuStartsAtTimeScaleOne(string scene)
+    {
+        Time.TimeScale = 0f; // left from a paused match
+        World.Scenes.LoadNow(scene);
+        Frames(2);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void StayClosesTheExitDialogAndItsAd()
+    {
+        OpenMainMenu();
+        Back();
+        Frames(20); // the dialog pops in
+        platform.showing = true;
+        Click("NoExitGameButton");
+        Assert.False(Shown("ExitUI"));
+        Assert.False(platform.showing);
+        Back();
+        Assert.True(Shown("ExitUI"));
+    }
 }

@@ -242,4 +242,19 @@ public sealed class TeamSetupTests : MenuFixture
         Assert.True(LoggedContaining("'LevelX' does not end in a digit"));
         _ = root;
     }
+
+    [Fact]
+    public void AnArrowPressMovesTheCountryListAboutOneCell()
+    {
+        OpenTeamSetup();
+        var view = Find("CountryView").Transform;
+        float start = view.LocalPosition.X;
+        Click("CountryRightArrow");
+        Frames(120);
+        Assert.InRange(start - view.LocalPosition.X, TeamSetupPanels.FlagCell * 0.8f, TeamSetupPanels.FlagCell * 1.2f);
+        Click("CountryLeftArrow");
+        Frames(120);
+        Assert.InRange(view.LocalPosition.X - start, -TeamSetupPanels.FlagCell * 0.2f, TeamSetupPanels.FlagCell * 0.2f);
+        Assert.True(LoggedContaining("buttonClicked......"));
+    }
 }

@@ -60,6 +60,16 @@ public static class MenuKit
         return dim;
     }
 
+    /// <summary>An empty object <paramref name="name"/> kept at <paramref name="offset"/> from a side or corner of the window.</summary>
+    public static Transform Anchored(Transform root, string name, AnchorSide side, Vector2 offset)
+    {
+        var go = UIBuild.Child(root, name);
+        var anchor = go.AddComponent<UIAnchor>();
+        anchor.Side = side;
+        anchor.Offset = offset;
+        return go.Transform;
+    }
+
     public static UILabel Title(Transform parent, string text, Vector2 position, float size = 26f, int depth = 4) =>
         UIBuild.Label(parent, "Title", text, size, position, depth, TitleColor, bold: true);
 

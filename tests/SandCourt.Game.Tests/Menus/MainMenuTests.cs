@@ -161,6 +161,18 @@ public sealed class MainMenuTests : MenuFixture
         Assert.Equal(new[] { level - 14 }, states);
     }
 
+    [Theory]
+    [InlineData("QuickButton", "does not end in a digit")]
+    [InlineData("QuickButton7", "names difficulty 7")]
+    public void ADifficultyButtonWithoutItsDigitIsLoggedAndSpendsNothing(string name, string logged)
+    {
+        var menu = OpenMainMenu();
+        menu.quickStart(new GameObject(name));
+        Assert.True(LoggedContaining(logged));
+        Assert.Equal(EnergyCT.maxEnergy, EnergyCT.currentEnergyNum, 0.01f);
+        Assert.Equal(SceneSwitch.mainMenu, World.Scenes.CurrentName);
+    }
+
     [Fact]
     public void BalancesShowInTheirDefaultFormAndFollowEveryWrite()
     {

@@ -240,6 +240,10 @@ public sealed class TeamSetupTests : MenuFixture
         var button = new GameObject("LevelX", page.Transform);
         Assert.Equal(-1, page.levelOf(button));
         Assert.True(LoggedContaining("'LevelX' does not end in a digit"));
+        var arrows = ChooseLevelArrow.live()!;
+        arrows.myScrollView!.BaseClipRegion = new System.Numerics.Vector4(0f, 0f, 0f, 190f);
+        Assert.Equal(0, arrows.currentPage());
+        Assert.True(LoggedContaining("level view 'LevelView' has width 0"));
         _ = root;
     }
 

@@ -59,7 +59,7 @@ public sealed class RaylibHost : IDisposable
             bool away = RL.IsWindowMinimized() || !RL.IsWindowFocused();
             if (away != paused) { paused = away; world.Pause(paused); }
 
-            world.BeginFrame(delta, (float)now);
+            world.BeginFrame(delta, now);
             Audio.Device.Update();
             RL.BeginDrawing();
             scene.Draw(world);

@@ -9,8 +9,6 @@ public class IdleBreath(PlayerStates m) : PlayerState(m, 1f, 0.8f)
     public const string ANI_STANDBREATH = "zhanlihuxi";
 }
 
-public class TeamPrepare(PlayerStates m) : PlayerState(m, 1f, 1.2f);
-
 public class ServeBall(PlayerStates m) : PlayerState(m, 1f, 1f);
 
 public class WaitBallReturn(PlayerStates m) : PlayerState(m, 1f, 0.85f)

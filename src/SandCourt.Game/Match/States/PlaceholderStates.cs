@@ -1,20 +1,7 @@
 namespace SandCourt.Game.Matches;
 
-// The twelve player states with their speed boosts. Their own behaviour (placement, serve, contacts,
-// waits) is built on top of these shells; until then each keeps the base behaviour of PlayerState.
-
-public class IdleBreath(PlayerStates m) : PlayerState(m, 1f, 0.8f)
-{
-    public const string ANI_BREATH = "huxi";
-    public const string ANI_STANDBREATH = "zhanlihuxi";
-}
-
-public class ServeBall(PlayerStates m) : PlayerState(m, 1f, 1f);
-
-public class WaitBallReturn(PlayerStates m) : PlayerState(m, 1f, 0.85f)
-{
-    public override bool enableLog() => true;
-}
+// The contact states not built yet, with their speed boosts; until then each keeps the base
+// behaviour of PlayerState. The idle, serve and waiting states live in their own files.
 
 public class ReceiveBall(PlayerStates m) : PlayerState(m, 1f, 1f), PlayerStates.CandidateClickState
 {
@@ -27,18 +14,16 @@ public class SpikeBall(PlayerStates m) : PlayerState(m, 1f, 1f), PlayerStates.Ca
     public virtual int getRecommendWeight() => 0;
 }
 
-public class DigBall(PlayerStates m) : PlayerState(m, 10f, 1f), PlayerStates.CandidateClickState
+public partial class DigBall(PlayerStates m) : PlayerState(m, 10f, 1f), PlayerStates.CandidateClickState
 {
-    /// <summary>Closest distance from the ball at which a dig is tried.</summary>
-    public virtual float getMinDigDisFromBall() => 0f;
+    /// <summary>Closest distance from the ball at which a dig is tried; -1 until the dig is built.</summary>
+    public virtual float getMinDigDisFromBall() => -1f;
     public virtual int getRecommendWeight() => 0;
 }
 
-public class WaitPassBall(PlayerStates m) : PlayerState(m, 1f, 1f);
-
 public class AssistReceiveBall(PlayerStates m) : PlayerState(m, 1f, 1f);
 
-public class SetUpBall(PlayerStates m) : PlayerState(m, 1f, 1.5f), PlayerStates.CandidateClickState
+public partial class SetUpBall(PlayerStates m) : PlayerState(m, 1f, 1.5f), PlayerStates.CandidateClickState
 {
     public virtual int getRecommendWeight() => 0;
 }

@@ -16,6 +16,8 @@ public partial class TeamPrepare : PlayerState
     /// <summary>+1 this visit covers the left half (+x), −1 the right half.</summary>
     protected float whichPartOnDuty = 1f;
     private readonly RunEndCallBack runEnd;
+    /// <summary>The court split this player makes when it prepares first; refilled at every new possession.</summary>
+    private readonly TeamPrepareDecision decision = new();
 
     public TeamPrepare(PlayerStates m) : base(m, 1f, 1.2f) => runEnd = runToEnd;
 
@@ -67,16 +69,13 @@ public partial class TeamPrepare : PlayerState
         float x2 = friend?.Transform.Position.X ?? 0f;
         bool selfLeft = x1 * x2 < 0 ? x1 > 0 : player.Name.EndsWith('1');
         string friendName = friend?.Name ?? "";
-        var record = new TeamPrepareDecision
-        {
-            atWhichRA = team.getRACount(),
-            putterName = player.Name,
-            stateWhenPut = PlayerStates.TeamPrepare,
-            leftPlayerName = selfLeft ? player.Name : friendName,
-            rightPlayerName = selfLeft ? friendName : player.Name,
-        };
-        team.addCacheValue(DECISION_KEY, record);
-        return record.dutyOf(player.Name);
+        decision.atWhichRA = team.getRACount();
+        decision.putterName = player.Name;
+        decision.stateWhenPut = PlayerStates.TeamPrepare;
+        decision.leftPlayerName = selfLeft ? player.Name : friendName;
+        decision.rightPlayerName = selfLeft ? friendName : player.Name;
+        team.addCacheValue(DECISION_KEY, decision);
+        return decision.dutyOf(player.Name);
     }
 
     /// <summary>The defensive spot of a half: x ±2, 3 to 4 from the net on the own side.</summary>

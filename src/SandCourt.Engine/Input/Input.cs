@@ -61,8 +61,21 @@ public static class Input
             foreach (var p in Snapshot.Pointers) if (p.id == id) { still = true; break; }
             if (!still) { gone.Add(id); touches.Add(new Touch { FingerId = id, Position = pos, Phase = TouchPhase.Ended }); }
         }
+        // A quick click: its press and its release both reach this frame, press first.
+        foreach (var (id, pos) in Snapshot.Taps)
+        {
+            if (lastPositions.ContainsKey(id) || Held(id)) continue;
+            touches.Add(new Touch { FingerId = id, Position = pos, Phase = TouchPhase.Began });
+            touches.Add(new Touch { FingerId = id, Position = pos, Phase = TouchPhase.Ended });
+        }
         foreach (var id in gone) lastPositions.Remove(id);
         foreach (var (id, pos) in Snapshot.Pointers) lastPositions[id] = pos;
+    }
+
+    private static bool Held(int id)
+    {
+        foreach (var p in Snapshot.Pointers) if (p.id == id) return true;
+        return false;
     }
 
     public static bool GetKey(Key key) => down.Contains(key);

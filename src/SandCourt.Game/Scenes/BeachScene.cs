@@ -65,6 +65,7 @@ public static class BeachScene
         }
 
         match.volleyBall = BuildBall();
+        BeachHudBuilder.Build(stage);
         yield return 1f;
     }
 

@@ -31,6 +31,12 @@ public abstract class RallyFixture : MatchFixture
 
     protected static void Quiet(Player p) => Quiet(p, 0, m => new Inert(m));
 
+    /// <summary>The scripted device the world polls.</summary>
+    protected static ScriptedInput Touch => (ScriptedInput)Input.Source;
+
+    /// <summary>Window pixel of a HUD point (the design resolution fills the fixture's window).</summary>
+    protected static Vector2 Px(float x, float y) => new(Screen.Width * 0.5f + x, Screen.Height * 0.5f + y);
+
     /// <summary>Every player of the level is a man.</summary>
     protected static void AllMale()
     {
@@ -57,6 +63,8 @@ public abstract class RallyFixture : MatchFixture
         /// <summary>A press made now on the real clock.</summary>
         public void pressNow() => latest = new DragLog { dragStartTime = Time.RealtimeSinceStartup };
     }
+
+    protected RallyFixture() => Screen.SetSize(854, 480);
 
     public override void Dispose()
     {

@@ -15,11 +15,11 @@ public abstract class ContactFixture : MatchFixture
     /// <summary>The beach scene, loaded; the match in a rally (no serve), the ball hidden, lessons done unless told otherwise.</summary>
     protected void Beach(bool lessonsDone = true, int level = 1)
     {
-        if (lessonsDone)
-            for (int i = 0; i < PlayingData.teachCount; i++) PlayingData.teachState[i] = 1;
         PlayingData.levelNumber = level;
         match = LoadBeach();
         PlayingData.levelNumber = level;
+        // After the load: the scene's saved state object reads the lessons when it is created.
+        for (int i = 0; i < PlayingData.teachCount; i++) PlayingData.teachState[i] = lessonsDone ? 1 : 0;
         R1 = PlayerNamed("R1");
         R2 = PlayerNamed("R2");
         B1 = PlayerNamed("B1");

@@ -1,26 +1,55 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
-using SandCourt.Game.Data;
-using SandCourt.Game.Scenes;
 
 namespace SandCourt.Game.Menus;
 
-/// <summary>The "not enough energy" panel: a dimmed backdrop and a card that pops in; its button closes both.</summary>
+/// <summary>
+/// The pop-up that says there is not enough energy to play: a dimmed backdrop <see cref="back"/>
+/// and the card <see cref="myPanel"/>, which pops in through <see cref="myPlayTween"/>. The quick
+/// start, the level start and the match's retry open it through the live <see cref="instance"/>.
+/// </summary>
 public sealed class NoEnergyUI : Behaviour
 {
+    public const string ObjectName = "NoEnergyUI";
+
+    /// <summary>The panel of the current scene; set when it is built, so a hidden panel is reachable.</summary>
     public static NoEnergyUI? instance;
 
     public UIPlayTween? myPlayTween;
     public GameObject? back;
     public GameObject? myPanel;
 
-    /// <summary>Registered when its scene is built, so the first open finds it even before it ever showed.</summary>
+    /// <summary>The panel if it belongs to a live object (not one left from an earlier scene).</summary>
+    public static NoEnergyUI? live() => instance is not null && instance ? instance : null;
+
+    /// <summary>
+    /// Builds the pop-up under <paramref name="uiParent"/> (a UI root or panel of any scene) at panel
+    /// <paramref name="depth"/>, hidden, and registers it as <see cref="instance"/>.
+    /// </summary>
+    public static NoEnergyUI Create(Transform uiParent, int depth = 80)
+    {
+        var parts = MenuKit.Dialog(uiParent, ObjectName, new Vector2(380f, 220f), depth, "Not enough energy");
+        MenuKit.Body(parts.box.Transform, "Message", "Energy refills by one point every few minutes.", new Vector2(0f, 8f), 300f);
+        var ok = MenuKit.Button(parts.box.Transform, "OkButton", "button_green", new Vector2(150f, 52f), new Vector2(0f, -64f), "OK");
+        var close = MenuKit.CloseButton(parts.box);
+
+        var play = parts.layer.AddComponent<UIPlayTween>();
+        play.TweenTarget = parts.box.GameObject;
+        play.ResetOnPlay = true;
+        var ui = parts.layer.AddComponent(new NoEnergyUI { myPlayTween = play, back = parts.back, myPanel = parts.box.GameObject });
+        ok.OnClick.Add(_ => ui.closeNoEnergyUI());
+        close.OnClick.Add(_ => ui.closeNoEnergyUI());
+        parts.back.SetActive(false);
+        parts.box.GameObject.SetActive(false);
+        instance = ui;
+        return ui;
+    }
+
     protected override void Awake()
     {
         instance = this;
         myPlayTween ??= GetComponent<UIPlayTween>();
-        back?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -28,51 +57,28 @@ public sealed class NoEnergyUI : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>Whether the pop-up is showing.</summary>
+    public bool isShowing => myPanel is not null && myPanel && myPanel.ActiveInHierarchy;
+
+    /// <summary>Shows the backdrop and the card, then plays the card's pop.</summary>
     public void showNoEnergyUI()
     {
-        back?.SetActive(true);
-        // Closing hid the panel too: every open shows it again.
-        myPanel?.SetActive(true);
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        if (back is not null && back)
+        {
+            back.SetActive(true);
+            var fade = back.GetComponent<TweenAlpha>();
+            if (fade is not null) { fade.PlayForward(); fade.ResetToBeginning(); }
+        }
+        // The close hides the card too, so it is shown again on every opening.
+        if (myPanel is not null && myPanel) myPanel.SetActive(true);
         myPlayTween?.PlayForward();
     }
 
+    /// <summary>Hides the backdrop and the card.</summary>
     public void closeNoEnergyUI()
     {
-        back?.SetActive(false);
-        myPanel?.SetActive(false);
-    }
-
-    /// <summary>Opens the live panel, or logs that the scene has none.</summary>
-    public static void showLive()
-    {
-        var ui = instance;
-        if (ui is not null && ui) ui.showNoEnergyUI();
-        else Log.Warning("not enough energy, and no no-energy panel in this scene to say so");
-    }
-
-    /// <summary>
-    /// Builds the panel under a UI root (or any UI object) in its own layer at <paramref name="panelDepth"/>:
-    /// "Back" (the dim sheet), "Panel" (the card with its message and "OK" button).
-    /// </summary>
-    public static NoEnergyUI Create(Transform uiParent, int panelDepth = 600, string name = "NoEnergyUI")
-    {
-        var layer = DialogKit.Layer(uiParent, name, panelDepth);
-        var back = DialogKit.Backdrop(layer.Transform).GameObject;
-        var panel = UIBuild.Child(layer.Transform, "Panel");
-        panel.AddComponent<UIPanel>().Depth = panelDepth + 1;
-        var card = DialogKit.Card(panel.Transform, "Card", new Vector2(330f, 210f));
-        var t = card.Transform;
-        DialogKit.Title(t, "Out of energy", 62f);
-        UIBuild.Sprite(t, "Icon", "energy", new Vector2(56f, 56f), new Vector2(0f, 8f), 4);
-        UIBuild.Label(t, "Text", "Wait for it to refill, then play again.", 17f, new Vector2(0f, -34f), 4, DialogKit.Ink);
-        var ok = UIBuild.Button(t, "OKButton", "button_green", new Vector2(150f, 48f), new Vector2(0f, -76f), 4, "OK");
-        DialogKit.PopIn(card, panel);
-        var play = DialogKit.Player(layer, panel);
-        back.SetActive(false);
-        panel.SetActive(false);
-        // Fields first: in a live scene the behaviour wakes the moment it is added.
-        var ui = layer.AddComponent(new NoEnergyUI { back = back, myPanel = panel, myPlayTween = play });
-        ok.OnClick.Add(_ => ui.closeNoEnergyUI());
-        return ui;
+        MenuKit.Hide(back);
+        MenuKit.Hide(myPanel);
     }
 }

@@ -1,29 +1,19 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
+using SandCourt.Game.Menus;
 
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
-/// Builders for the pop-up pieces of the HUD and the menus: a dimmed backdrop that takes every
-/// press, a rounded card in its own panel, and the short scale-and-fade tweens that bring a card in
+/// Builders for the match's pop-up pieces (over the menus' backdrop and title): a rounded card in
+/// its own panel, and the short scale-and-fade tweens that bring a card in
 /// and out on the real clock (they also run while the match is paused).
 /// </summary>
 public static class DialogKit
 {
-    public const float PopTime = 0.25f;
-    public static readonly Color Dim = new(0.03f, 0.05f, 0.1f, 0.55f);
-    public static readonly Color Ink = Color.Hex("#343A40");
-
-    /// <summary>A full-window dim sheet under <paramref name="parent"/>; its collider swallows presses.</summary>
-    public static UISprite Backdrop(Transform parent, string name = "Back", int depth = 0, Color? color = null)
-    {
-        var s = UIBuild.Sprite(parent, name, UISpriteNames.White, new Vector2(UIRoot.DesignWidth, UIRoot.DesignHeight) * 2f, default, depth);
-        s.Color = color ?? Dim;
-        s.GameObject.AddComponent<UIAnchor>().Stretch = true;
-        s.GameObject.AddComponent<UICollider>();
-        return s;
-    }
+    public const float PopTime = MenuKit.PopTime;
+    public static readonly Color Ink = MenuKit.TitleColor;
 
     /// <summary>An object with its own panel at <paramref name="panelDepth"/> (so its alpha fades everything below it).</summary>
     public static GameObject Layer(Transform parent, string name, int panelDepth, Vector2 position = default)
@@ -87,7 +77,7 @@ public static class DialogKit
         return tween;
     }
 
-    /// <summary>A bold dark title label.</summary>
+    /// <summary>A bold dark title label centred at height <paramref name="y"/>.</summary>
     public static UILabel Title(Transform parent, string text, float y, float size = 30f) =>
-        UIBuild.Label(parent, "Title", text, size, new Vector2(0f, y), 4, Ink, bold: true);
+        MenuKit.Title(parent, text, new Vector2(0f, y), size);
 }

@@ -179,7 +179,7 @@ public sealed partial class GameUI : MatchBehavior, IMatchHud
     {
         if (!EnergyCT.useEnergy(energyNumber))
         {
-            NoEnergyUI.showLive();
+            GameUI.showNoEnergy();
             return;
         }
         // Stored at once: there is no energy bar in the match whose own saving would keep the spend.
@@ -188,6 +188,14 @@ public sealed partial class GameUI : MatchBehavior, IMatchHud
         stage?.restartGameTweenBegin();
         stage?.restartGameTweenEnd();
         GameHooks.platform.HideFeatureView();
+    }
+
+    /// <summary>Opens the scene's no-energy panel, or says that there is none.</summary>
+    public static void showNoEnergy()
+    {
+        var panel = NoEnergyUI.live();
+        if (panel is not null) panel.showNoEnergyUI();
+        else Log.Warning("not enough energy for a retry, and no no-energy panel in this scene to say so");
     }
 
     public void saveRateShow()

@@ -29,7 +29,7 @@ public sealed class RestartButton : Behaviour
     {
         if (!EnergyCT.useEnergy(energyNumber))
         {
-            NoEnergyUI.showLive();
+            GameUI.showNoEnergy();
             return;
         }
         EnergyCT.saveEnergyNum();

@@ -22,7 +22,7 @@ public static class BeachHud
     public static readonly Color OppoBlue = Color.Hex("#74C0FC");
 
     // Panel depths, bottom to top.
-    public const int HudDepth = 100, TipDepth = 200, PauseButtonDepth = 150, BannerDepth = 300, PauseDepth = 400, ResultDepth = 450;
+    public const int HudDepth = 100, TipDepth = 200, PauseButtonDepth = 150, BannerDepth = 300, PauseDepth = 400, ResultDepth = 450, NoEnergyDepth = 600;
 
     public static GameUI Build(Stage stage)
     {
@@ -48,7 +48,7 @@ public static class BeachHud
         var fade = hud.sceneSwitch.GetComponent<FadeOverlay>()!;
         fade.Tween.Factor = 1f;
         fade.Tween.Enabled = false;
-        NoEnergyUI.Create(root.Transform);
+        NoEnergyUI.Create(root.Transform, NoEnergyDepth);
         return hud;
     }
 

@@ -3,6 +3,7 @@ using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Sprites;
 using SandCourt.Game.Matches;
+using SandCourt.Game.Menus;
 
 namespace SandCourt.Game.Scenes;
 
@@ -36,7 +37,7 @@ public static class BeachHudPanels
     private static void PausePanel(Transform hud, GameUI gameUI, Stage stage)
     {
         var layer = DialogKit.Layer(hud, "PausePanel", BeachHud.PauseDepth);
-        DialogKit.Backdrop(layer.Transform);
+        MenuKit.Backdrop(layer.Transform);
         var card = DialogKit.Card(layer.Transform, "Card", new Vector2(320f, 250f));
         var t = card.Transform;
         DialogKit.Title(t, "Paused", 86f, 34f);
@@ -81,7 +82,9 @@ public static class BeachHudPanels
     private static void Banner(Transform hud)
     {
         var layer = DialogKit.Layer(hud, "RoundEndUI", BeachHud.BannerDepth);
-        var back = DialogKit.Backdrop(layer.Transform, "BackGround", 0, new Color(0.03f, 0.05f, 0.1f, 0.35f)).GameObject;
+        var dim = MenuKit.Backdrop(layer.Transform, "BackGround");
+        dim.Color = Color.Black.WithAlpha(0.35f);
+        var back = dim.GameObject;
         var card = DialogKit.Layer(layer.Transform, "Card", BeachHud.BannerDepth + 1, new Vector2(0f, 30f));
         var t = card.Transform;
         UIBuild.Sprite(t, "Background", "panel_sand", new Vector2(400f, 150f), default, 0, SpriteType.Sliced);
@@ -125,7 +128,7 @@ public static class BeachHudPanels
         where T : ResultPanel, new()
     {
         var layer = DialogKit.Layer(hud, name, BeachHud.ResultDepth);
-        DialogKit.Backdrop(layer.Transform);
+        MenuKit.Backdrop(layer.Transform);
         var card = DialogKit.Card(layer.Transform, "Card", new Vector2(430f, 330f), new Vector2(0f, 6f));
         var t = card.Transform;
         var head = DialogKit.Title(t, title, 124f, 40f);

@@ -9,7 +9,7 @@ namespace SandCourt.Game.Matches;
 /// becomes active (tier 0 and up: the hit burst; above 0 also the sand burst); each burst is a copy
 /// under this object, removed after 1.5 s of real time, also while the match is paused.
 /// </summary>
-public sealed class SandEffect : Behaviour
+public sealed class SandEffect : Behaviour, ISandEffect, IHitEffect
 {
     public const string hitPath = "effect/HIT";
     public const string sandPath = "effect/texiao";
@@ -25,6 +25,8 @@ public sealed class SandEffect : Behaviour
     protected override void Start()
     {
         instance = this;
+        RallySeams.sandEffect = this;
+        ContactSeams.hitEffect = this;
         EffectTemplates.register();
         if (GlobalDefine.PhoneLevel >= 0) hitObj = Resources.Load<GameObject>(hitPath);
         if (GlobalDefine.PhoneLevel > 0) sandObj = Resources.Load<GameObject>(sandPath);
@@ -33,7 +35,13 @@ public sealed class SandEffect : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(RallySeams.sandEffect, this)) RallySeams.sandEffect = null;
+        if (ReferenceEquals(ContactSeams.hitEffect, this)) ContactSeams.hitEffect = null;
     }
+
+    void ISandEffect.playSandEffect(Vector3 position) => playSandEffect(position);
+
+    void IHitEffect.playHitEffect(Vector3 position) => playHitEffect(position);
 
     public static void playSandEffect(Vector3 position) => play(instance?.sandObj, position, "sand");
 

@@ -8,7 +8,7 @@ namespace SandCourt.Game.Matches;
 /// The operation-choice tip at the user's first dig (1), spike (2) and receive (3): freezes the
 /// match with the defence or the spike hint until one drag after 2 s of real time.
 /// </summary>
-public sealed class TipToChoose : Behaviour
+public sealed class TipToChoose : Behaviour, ITipToChoose
 {
     public ITouchArea? dragDetector;
     public GameObject? defenceShow;
@@ -21,6 +21,14 @@ public sealed class TipToChoose : Behaviour
     private readonly TipListener listener = new();
 
     public TipToChoose() => listener.dragged = onDrag;
+
+    protected override void Awake() => ContactSeams.tipToChoose = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(ContactSeams.tipToChoose, this)) ContactSeams.tipToChoose = null;
+        listener.disarm();
+    }
 
     public void show(int tipCount)
     {

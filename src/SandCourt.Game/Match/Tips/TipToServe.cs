@@ -8,7 +8,7 @@ namespace SandCourt.Game.Matches;
 /// The serve tip: freezes the match and waits for one drag on the screen, which it only listens for
 /// after 2 s of real time; the drag dismisses it and lets the match run again.
 /// </summary>
-public sealed class TipToServe : Behaviour
+public sealed class TipToServe : Behaviour, IServeTip
 {
     public static readonly string tipPrefKey = "TipToServeKey";
     public static int lessonCompleted = -1;
@@ -25,6 +25,17 @@ public sealed class TipToServe : Behaviour
     private readonly TipListener listener = new();
 
     public TipToServe() => listener.dragged = onDrag;
+
+    // Registered as the scene wakes: the serve finds it although its object is hidden.
+    protected override void Awake() => RallySeams.serveTip = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(RallySeams.serveTip, this)) RallySeams.serveTip = null;
+        listener.disarm();
+    }
+
+    void IServeTip.showIfNeed() => showIfNeed();
 
     public bool showIfNeed()
     {

@@ -114,3 +114,26 @@ public class TipTests : HudFixture
         Assert.True(hud.tipToStart.GameObject.ActiveSelf);
     }
 }
+
+public class SeamTests : HudFixture
+{
+    [Fact]
+    public void TheSceneFillsTheContactSeamsWithItsTipsAndBursts()
+    {
+        var hud = OpenHud();
+        Assert.Same(hud.tipToServe, RallySeams.serveTip);
+        Assert.Same(hud.tipToChoose, ContactSeams.tipToChoose);
+        Assert.Same(SandEffect.instance, RallySeams.sandEffect);
+        Assert.Same(SandEffect.instance, ContactSeams.hitEffect);
+        Assert.Same(World.FindFirst<RoundEndUI>(), RoundBannerSeam.instance);
+        Assert.Same(hud.tipToStart, hud.match!.touchToStart);
+        Assert.Same(World.FindFirst<CameraController>(), hud.match.myCamera);
+
+        // The serve's call reaches the tip: the match freezes under it.
+        RallySeams.serveTip!.showIfNeed();
+        Assert.True(hud.tipToServe!.isShown);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        ContactSeams.showTip(ContactSeams.SpikeTip);
+        Assert.True(hud.tipToChoose!.spikeShow!.ActiveSelf);
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Game.Content.Figures;
+using SandCourt.Game.Content.Outfits;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Matches;
@@ -64,7 +65,7 @@ public sealed class EnglishWomanCloth : FixedWomanCloth
     protected override string texture => ClothTextures.england;
 }
 
-/// <summary>The two fixed women's outfit textures, drawn in code.</summary>
+/// <summary>The two fixed women's outfit textures: the women's kits of those two countries under the older names.</summary>
 public static class ClothTextures
 {
     public const string australia = "womenCloth/aodaliya";
@@ -72,27 +73,14 @@ public static class ClothTextures
 
     public static void register()
     {
-        if (!Resources.Exists(australia)) Resources.RegisterLazy(australia, () => stripes(australia, Color.Hex("#00843D"), Color.Hex("#FFCD00")));
-        if (!Resources.Exists(england)) Resources.RegisterLazy(england, () => cross(england, Color.White, Color.Hex("#CE1124")));
+        alias(australia, "aodaliya");
+        alias(england, "yingguo");
     }
 
-    // Green with a gold band across the middle.
-    private static Texture stripes(string name, Color body, Color band)
+    private static void alias(string path, string country)
     {
-        var t = new Texture(name, 32, 32);
-        for (int y = 0; y < 32; y++)
-            for (int x = 0; x < 32; x++)
-                t.SetPixel(x, y, y is >= 12 and < 20 ? band : body);
-        return t;
-    }
-
-    // White with a red cross.
-    private static Texture cross(string name, Color body, Color bar)
-    {
-        var t = new Texture(name, 32, 32);
-        for (int y = 0; y < 32; y++)
-            for (int x = 0; x < 32; x++)
-                t.SetPixel(x, y, x is >= 13 and < 19 || y is >= 13 and < 19 ? bar : body);
-        return t;
+        if (Resources.Exists(path)) return;
+        if (!Resources.Exists(OutfitTextures.WomanPrefix + country)) OutfitTextures.Register();
+        Resources.RegisterLazy(path, () => Resources.Load<Texture>(OutfitTextures.WomanPrefix + country));
     }
 }

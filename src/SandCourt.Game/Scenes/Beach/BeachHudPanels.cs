@@ -28,7 +28,7 @@ public static class BeachHudPanels
         gameUI.failRetryButton = fSecond;
         // The defeat panel's first activation runs at scene open (it lends the banner its flags), then it hides.
         gameUI.myFail.hideAfterFirstActive = true;
-        gameUI.retryEnergyCost = EnergyPrice(fSecond.Transform, new Vector2(0f, -13f));
+        gameUI.retryEnergyCost = EnergyPrice(fSecond.Transform, new Vector2(46f, 0f));
         WinEffect(gameUI.myVector);
     }
 
@@ -152,7 +152,7 @@ public static class BeachHudPanels
         var buttons = UIBuild.Child(t, "ButtonArea", new Vector2(0f, -112f));
         var menu = UIBuild.Button(buttons.Transform, "MenuButton", "button_blue", new Vector2(160f, 56f), new Vector2(-92f, 0f), 4, "Menu", 24f);
         var second = UIBuild.Button(buttons.Transform, secondCaption + "Button", "button_green", new Vector2(160f, 56f), new Vector2(92f, 0f), 4, secondCaption, 24f);
-        if (secondCaption == "Retry") second.GameObject.GetComponentInChildren<UILabel>()!.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
+        if (secondCaption == "Retry") second.GameObject.GetComponentInChildren<UILabel>()!.Transform.LocalPosition = new Vector3(-20f, 1f, 0f);
         var rise = buttons.AddComponent<TweenScale>();
         rise.From = new Vector3(0.6f, 0.6f, 1f);
         rise.To = Vector3.One;

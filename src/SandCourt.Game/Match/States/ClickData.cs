@@ -4,7 +4,7 @@ using SandCourt.Game.Content.Clips;
 namespace SandCourt.Game.Matches;
 
 /// <summary>Timing and contact point of one contact clip for one gender, counted in frames.</summary>
-public sealed class ClickData
+public class ClickData
 {
     /// <summary>Contact point relative to the body (x right, y up, z forward); its y is the contact height.</summary>
     public Vector3 clickPos;

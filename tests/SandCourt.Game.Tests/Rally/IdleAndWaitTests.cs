@@ -151,7 +151,13 @@ public sealed class IdleAndWaitTests : RallyFixture
         var run = p.playerStates.getPlayerState(PlayerStates.WaitReturn)!;
         Assert.True(run.playerIsRunning());
         Host.RunSeconds(2f);
-        Assert.Equal(new Vector3(-1, 0, -4), p.Transform.Position);
+        // Halfway between the spiker's x and the far sideline, then kept the dig reach off the sidelines.
+        float m = DigBall.minDigDisFromBall;
+        float x = m > 0 ? Math.Clamp(-1f, m - 4f, 4f - m) : -1f;
+        var at = p.Transform.Position;
+        Assert.Equal(x, at.X, 4);
+        Assert.Equal(0f, at.Y, 4);
+        Assert.Equal(-4f, at.Z, 4);
     }
 
     [Fact]
@@ -194,17 +200,17 @@ public sealed class IdleAndWaitTests : RallyFixture
         Setup();
         var p = PlayerNamed("B1");
         p.beginRound(false, Player.PlayerRole.MainPlayer);
-        var wait = (WaitBallReturn)p.playerStates!.getPlayerState(PlayerStates.WaitReturn)!;
-        // A ball dropping straight onto the player, with no dig reach known (-1): stay, not NaN.
-        var here = p.Transform.Position;
-        var spot = wait.getRunToWhere(here + new Vector3(0, 2, 0), Vector3.Zero);
-        Assert.Equal(here, spot);
+        // A machine without a dig state knows no dig reach (-1): a ball dropping straight onto the player leaves it where it is, not at NaN.
+        var bare = Quiet(PlayerNamed("B2"), PlayerStates.WaitReturn, m => new WaitBallReturn(m))!;
+        var here = bare.getPlayer().Transform.Position;
+        Assert.Equal(-1f, bare.getPlayer().getMinDigDisFromBall());
+        Assert.Equal(here, bare.getRunToWhere(here + new Vector3(0, 2, 0), Vector3.Zero));
 
         float before = DigCache.Value;
         try
         {
             DigCache.Value = 4.5f;
-            p.playerStates.switchState(PlayerStates.WaitReturn);
+            p.playerStates!.switchState(PlayerStates.WaitReturn);
             var spike = Click(PlayerNamed("R1"), PlayerClickBall.SPIKE, PlayerClickBall.BEGIN);
             spike.clickPos = new Vector3(2, 3.4f, 1);
             match.addMatchEvent(spike);

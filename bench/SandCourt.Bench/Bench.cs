@@ -37,5 +37,7 @@ public static partial class BenchRegistry
         UiBenches.Add(All);
         RenderBenches.Add(All);
         StoreBenches.Add(All);
+        MenuBenches.Add(All);
+        DevBenches.Add(All);
     }
 }

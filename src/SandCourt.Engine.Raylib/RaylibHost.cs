@@ -64,6 +64,7 @@ public sealed class RaylibHost : IDisposable
             RL.BeginDrawing();
             scene.Draw(world);
             ui.Draw(world);
+            DebugGuiDrawer.Draw();
             frames++;
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
             // Read the picture before the swap: after it the back buffer holds no defined frame.

@@ -11,6 +11,9 @@ public sealed class World
     private static World? current;
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
+    // Behaviours that draw debug GUI; kept apart so the rest cost nothing for it each frame.
+    private readonly List<Behaviour> guiBehaviours = new();
+    private static readonly Dictionary<Type, bool> drawsGui = new();
     private readonly List<(EngineObject target, double at)> destroyQueue = new();
     private readonly List<EngineObject> dueDestroys = new();
     private readonly List<Action> frameHooks = new();
@@ -112,6 +115,13 @@ public sealed class World
             if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.LateUpdate());
         }
         for (int i = 0; i < frameHooks.Count; i++) frameHooks[i]();
+        DebugGui.BeginPass();
+        count = guiBehaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = guiBehaviours[i];
+            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.OnGUI());
+        }
     }
 
     /// <summary>End-of-frame routines, deferred destroys, then a pending scene swap or build step.</summary>
@@ -123,6 +133,7 @@ public sealed class World
         if (deadBehaviours)
         {
             behaviours.RemoveAll(static b => !b.IsAlive);
+            guiBehaviours.RemoveAll(static b => !b.IsAlive);
             deadBehaviours = false;
         }
     }
@@ -152,6 +163,18 @@ public sealed class World
     {
         foreach (var b in behaviours.ToArray())
             if (b.IsAlive && b.Awoken) Call(b, call);
+    }
+
+    private void AddBehaviour(Behaviour b)
+    {
+        behaviours.Add(b);
+        var type = b.GetType();
+        if (!drawsGui.TryGetValue(type, out bool gui))
+        {
+            var m = type.GetMethod(nameof(Behaviour.OnGUI), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            drawsGui[type] = gui = m is not null && m.DeclaringType != typeof(Behaviour);
+        }
+        if (gui) guiBehaviours.Add(b);
     }
 
     private static void Call(Behaviour b, Action<Behaviour> call)
@@ -184,7 +207,7 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         var scene = c.GameObject.Scene;
-        if (c is Behaviour b) behaviours.Add(b);
+        if (c is Behaviour b) AddBehaviour(b);
         if (scene is not null && !scene.IsLive) { scene.PendingAwake.Add(c); return; }
         if (c is Behaviour beh) Sync(beh);
         else if (c is IActivationAware a && c.GameObject.ActiveInHierarchy) a.OnActivated();
@@ -291,7 +314,7 @@ public sealed class World
         var scene = added.Count > 0 ? added[0].GameObject.Scene : null;
         foreach (var c in added)
         {
-            if (c is Behaviour b) behaviours.Add(b);
+            if (c is Behaviour b) AddBehaviour(b);
             if (scene is not null && !scene.IsLive) scene.PendingAwake.Add(c);
         }
         if (scene is null || scene.IsLive) AwakeThenEnable(added.ToArray());

@@ -37,6 +37,7 @@ public static partial class BenchRegistry
         ServeBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
+        StoreBenches.Add(All);
         MenuBenches.Add(All);
         DevBenches.Add(All);
     }

@@ -34,6 +34,7 @@ public static partial class BenchRegistry
         DataBenches.Add(All);
         DataUiBenches.Add(All);
         MatchBenches.Add(All);
+        RallyBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
     }

@@ -119,4 +119,12 @@ public static class Input
         "Submit" => GetKeyDown(Key.Enter),
         _ => false,
     };
+
+    public static bool GetButtonUp(string name) => name switch
+    {
+        "Fire1" => GetMouseButtonUp(0) || GetKeyUp(Key.Space),
+        "Cancel" => GetKeyUp(Key.Escape),
+        "Submit" => GetKeyUp(Key.Enter),
+        _ => false,
+    };
 }

@@ -19,6 +19,9 @@ public sealed class TouchInputTests : RallyFixture
         Assert.Same(detector, match.dragDetector);
         // The players stay out of it: a press here would otherwise start a serve and its own hint.
         foreach (var p in World.FindAll<Player>()) Quiet(p);
+        // As if the match had started: its first press would otherwise forget the records under test.
+        match.roundCount = 1;
+        match.isShowTouchStart = false;
         Host.Frame();
     }
 

@@ -38,6 +38,7 @@ public static partial class BenchRegistry
         RallyBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
+        StoreBenches.Add(All);
         MenuBenches.Add(All);
         DevBenches.Add(All);
     }

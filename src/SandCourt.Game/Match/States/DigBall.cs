@@ -116,7 +116,7 @@ public partial class DigBall : AbstractClickBall, PlayerStates.CandidateClickSta
     public override Quaternion getPersonRotationAtClick(Vector3 clickPos)
     {
         var player = getPlayer();
-        angle = ContactShot.lookAlong(clickPos - player.Transform.Position, player.Transform.Rotation);
+        angle = ContactShot.lookAlong(player, clickPos - player.Transform.Position, "the dig point");
         return angle;
     }
 

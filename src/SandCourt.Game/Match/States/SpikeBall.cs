@@ -56,7 +56,7 @@ public class SpikeBall : AbstractClickBall, PlayerStates.CandidateClickState
     {
         genSpikePlan(clickPos);
         var player = getPlayer();
-        return ContactShot.lookAlong(isUserShot() ? standSpikeVel : spikeBallVel, player.Transform.Rotation);
+        return ContactShot.lookAlong(player, isUserShot() ? standSpikeVel : spikeBallVel, "the spike line");
     }
 
     public override float runTo()

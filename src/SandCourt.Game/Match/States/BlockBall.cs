@@ -246,16 +246,7 @@ public class BlockBall : AbstractClickBall
     public void shiftUnderSet(Player setter)
     {
         var player = getPlayer();
-        var ball = player.getMatch()?.volleyBall;
-        if (ball is null) return;
-        var sim = player.getPosVelSim();
-        sim.reset(ball.rigidbody.Position, ball.rigidbody.Velocity, 0);
-        float x = ball.rigidbody.Position.X, T = 0f;
-        if (sim.setY(SpikeBall.getSpikeHeight(setter.getGender()), true))
-        {
-            x = sim.getPos().X;
-            T = sim.getTime();
-        }
+        float x = player.forCastBallPos(SpikeBall.getSpikeHeight(setter.getGender()), out float T).X;
         var target = new Vector3(x, 0f, player.Transform.Position.Z);
         float distance = Vector3.Distance(player.Transform.Position, target);
         float speed = getMoveSpeed();

@@ -89,7 +89,7 @@ public class ScriptedUser
     }
 
     /// <summary>The touch of the coming frame.</summary>
-    public void BeforeFrame()
+    public virtual void BeforeFrame()
     {
         float now = Time.RealtimeSinceStartup + Host.FrameTime;
         watchHint();

@@ -35,6 +35,7 @@ public static partial class BenchRegistry
         DataUiBenches.Add(All);
         MatchBenches.Add(All);
         ServeBenches.Add(All);
+        RallyBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
         StoreBenches.Add(All);

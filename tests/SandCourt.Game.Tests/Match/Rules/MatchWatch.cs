@@ -29,6 +29,7 @@ public sealed class MatchWatch : IMatchUmpire
     private int lastRoundCount;
     private float rallyStart, landedAt = -1, matchStart;
     private bool restarting;
+    private System.Numerics.Vector3 landing;
 
     public MatchWatch(M match, RecordingHud? hud)
     {
@@ -86,6 +87,7 @@ public sealed class MatchWatch : IMatchUmpire
     {
         if (e is not BallHitBarrier { hitType: BallHitBarrier.HIT_FLOOR } || match.getMatchState() != M.MatchState.IsPlaying) return;
         if (referee.roundIsOver(match)) fault($"a rally was played in a finished set ({score})");
+        landing = ((BallHitBarrier)e).hitPosition;
         pointsBefore = total;
     }
 
@@ -95,7 +97,7 @@ public sealed class MatchWatch : IMatchUmpire
         int gained = total - pointsBefore;
         pointsBefore = -1;
         if (gained != 1) fault($"a rally gave {gained} points ({score})");
-        points.Add($"{referee.getNextServeTeam()?.Name} {score}");
+        points.Add($"{referee.getNextServeTeam()?.Name} {score} at {landing} t={Time.GameTime:0.00}");
         landedAt = Time.GameTime;
         reported.Clear();
     }
@@ -109,9 +111,12 @@ public sealed class MatchWatch : IMatchUmpire
         int rounds = match.getRoundCount();
         if (referee.homedPlayer is < 0 or > 3) fault($"homedPlayer is {referee.homedPlayer}");
         if (!restarting) checkSteps(state, rounds);
-        if (state == M.MatchState.IsPlaying && rounds != lastRoundCount) { rallyStart = Time.GameTime; rallies++; landedAt = -1; }
-        if (state == M.MatchState.IsPlaying && Time.GameTime - rallyStart > RallyLimit)
-            fault($"rally {rallies} not over {RallyLimit} s after its serve ({score})");
+        if (state == M.MatchState.IsPlaying && rounds != lastRoundCount) { rallyStart = Time.GameTime; rallies++; landedAt = -1; points.Add($"begin {rounds}"); }
+        if (state == M.MatchState.IsPlaying && rallyStart >= 0 && Time.GameTime - rallyStart > RallyLimit)
+        {
+            fault($"rally {rallies} not over {RallyLimit} s after its serve ({score}); {describePlayers()}");
+            rallyStart = -1;
+        }
         if (landedAt >= 0 && state == M.MatchState.PrepareNextRound && Time.GameTime - landedAt > GateLimit)
         {
             var missing = new[] { "PlayerR1", "PlayerR2", "PlayerB1", "PlayerB2" }.Where(n => !reported.Contains(n));
@@ -122,6 +127,18 @@ public sealed class MatchWatch : IMatchUmpire
         if (hud is not null) checkHud();
         lastState = state;
         lastRoundCount = rounds;
+    }
+
+    /// <summary>Each player's state, for a stalled rally's report.</summary>
+    public string describePlayers()
+    {
+        var parts = new List<string>();
+        foreach (var t in new[] { match.redTeam!, match.blueTeam! })
+            foreach (var p in new[] { t.player1!, t.player2! })
+                parts.Add($"{p.Name} {PlayerStates.getStateStr(p.getPlayerState())} {p.getPlayerRole()}");
+        var ball = match.volleyBall!;
+        parts.Add($"ball at {ball.Transform.Position} moving {ball.rigidbody.Velocity} visible {ball.isVisible()}");
+        return string.Join("; ", parts);
     }
 
     private void checkSteps(M.MatchState state, int rounds)

@@ -57,8 +57,12 @@ public abstract class WholeMatchFixture : MatchFixture
 
     public sealed record Run(MatchSetup setup, MatchWatch watch, ScriptedUser user, int frames);
 
-    /// <summary>Plays <paramref name="setup"/> from the first press to the game over (or two hours of game time).</summary>
-    protected Run Play(MatchSetup setup)
+    /// <summary>
+    /// Plays <paramref name="setup"/> from the first press to the game over (or two hours of game time);
+    /// after <paramref name="restartAfterPoints"/> points (when not negative) the match is restarted
+    /// through the stage's two steps, half a second apart, and played again to its end.
+    /// </summary>
+    protected Run Play(MatchSetup setup, int restartAfterPoints = -1)
     {
         GameRandom.SetSeed(setup.seed);
         var rng = new Random(setup.seed);
@@ -90,12 +94,28 @@ public abstract class WholeMatchFixture : MatchFixture
                 user.Frame();
                 watch.frame();
                 frames++;
+                if (restartAfterPoints >= 0 && red.getScore() + blue.getScore() + red.getRound() + blue.getRound() >= restartAfterPoints)
+                {
+                    restartAfterPoints = -1;
+                    restart(match.stage!, user, watch, ref frames);
+                }
             }
             if (!watch.over && watch.faults.Count == 0) watch.faults.Add($"match not over after {frames} frames");
         }
         finally { watch.detach(); }
-        output.WriteLine($"{setup}: {watch.rallies} rallies, {frames} frames, sets {red.getRound()}:{blue.getRound()}");
+        output.WriteLine($"{setup}: {watch.rallies} rallies ({watch.longRallies} over {MatchWatch.RallyLimit} s), {frames} frames, sets {red.getRound()}:{blue.getRound()}");
         return new Run(setup, watch, user, frames);
+    }
+
+    private void restart(Stage stage, ScriptedUser user, MatchWatch watch, ref int frames)
+    {
+        stage.restartGameTweenBegin();
+        for (int i = 0; i < 30; i++, frames++)
+        {
+            user.Frame();
+            watch.frame();
+        }
+        stage.restartGameTweenEnd();
     }
 
     protected void AssertClean(Run run)

@@ -43,5 +43,8 @@ public static partial class BenchRegistry
         FullMatchBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
+        StoreBenches.Add(All);
+        MenuBenches.Add(All);
+        DevBenches.Add(All);
     }
 }

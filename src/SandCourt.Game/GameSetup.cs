@@ -29,7 +29,9 @@ public static class GameSetup
     {
         // Templates the scenes copy from (hair pieces by resource path).
         Content.Figures.FigureHair.RegisterTemplates();
-        PlaceholderScene.Register();
+        Content.Outfits.OutfitTextures.Register();
+        UIScene.Register();
+        MenuScene.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();

@@ -14,12 +14,12 @@ public sealed class World
     // Behaviours that draw debug GUI; kept apart so the rest cost nothing for it each frame.
     private readonly List<Behaviour> guiBehaviours = new();
     private static readonly Dictionary<Type, bool> drawsGui = new();
-    private readonly List<(EngineObject target, float at)> destroyQueue = new();
+    private readonly List<(EngineObject target, double at)> destroyQueue = new();
     private readonly List<EngineObject> dueDestroys = new();
     private readonly List<Action> frameHooks = new();
     private readonly List<Action> earlyHooks = new();
     private float fixedAccumulator;
-    private float realNow;
+    private double realNow;
     private bool deadBehaviours;
 
     private World()
@@ -75,7 +75,7 @@ public sealed class World
     }
 
     /// <summary>Everything up to and including LateUpdate; the host draws after it and then calls <see cref="EndFrame"/>.</summary>
-    public void BeginFrame(float rawDelta, float? realTime = null)
+    public void BeginFrame(float rawDelta, double? realTime = null)
     {
         realNow = realTime ?? realNow + (float.IsFinite(rawDelta) ? Math.Max(0, rawDelta) : 0);
         Time.BeginFrame(rawDelta, realNow);
@@ -140,6 +140,13 @@ public sealed class World
 
     /// <summary>Window minimised / focus lost (true) or back (false).</summary>
     public void Pause(bool paused) => ForEachAwake(b => b.OnApplicationPause(paused));
+
+    /// <summary>Moves the clocks on without running frames (tests of long runs).</summary>
+    internal void SkipAhead(double seconds)
+    {
+        Time.SkipAhead(seconds);
+        realNow = Time.RealtimeAsDouble;
+    }
 
     /// <summary>The app is closing: every behaviour hears it once.</summary>
     public void Quit()
@@ -395,7 +402,7 @@ public sealed class World
 
     internal void QueueDestroy(EngineObject target, float delay)
     {
-        float at = float.IsFinite(delay) && delay > 0 ? Time.GameTime + delay : float.NegativeInfinity;
+        double at = float.IsFinite(delay) && delay > 0 ? Time.GameTimeAsDouble + delay : double.NegativeInfinity;
         destroyQueue.Add((target, at));
     }
 
@@ -408,7 +415,7 @@ public sealed class World
             for (int i = destroyQueue.Count - 1; i >= 0; i--)
             {
                 var (target, at) = destroyQueue[i];
-                if (at <= Time.GameTime) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
+                if (at <= Time.GameTimeAsDouble) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
             }
             if (dueDestroys.Count == 0) return;
             for (int i = dueDestroys.Count - 1; i >= 0; i--) DestroyNow(dueDestroys[i]);

@@ -27,10 +27,11 @@ public sealed class ActionHolder
     public readonly List<_Action> actions = new();
     public readonly List<_Action> tempActions = new();
     private readonly List<_Action> walking = new();
+    private readonly HashSet<_Action> members = new(ReferenceEqualityComparer.Instance);
 
     public void addAction(_Action? action)
     {
-        if (action is null || actions.Contains(action)) return;
+        if (action is null || !members.Add(action)) return;
         actions.Add(action);
         action.actionAdded(this);
     }
@@ -48,7 +49,8 @@ public sealed class ActionHolder
 
     public void removeAction(_Action? action, bool completed)
     {
-        if (action is null || !actions.Remove(action)) return;
+        if (action is null || !members.Remove(action)) return;
+        actions.Remove(action);
         action.actionRemoved(completed);
     }
 
@@ -59,7 +61,7 @@ public sealed class ActionHolder
         walking.AddRange(actions);
         foreach (var a in walking)
         {
-            if (!actions.Contains(a)) continue;  // removed earlier in this pass
+            if (!members.Contains(a)) continue;  // removed earlier in this pass
             if (a.update()) tempActions.Add(a);
         }
         foreach (var a in tempActions) removeAction(a, true);

@@ -146,18 +146,18 @@ public sealed class IdleAndWaitTests : RallyFixture
         var spiker = PlayerNamed("R1");
         var spike = Click(spiker, PlayerClickBall.SPIKE, PlayerClickBall.BEGIN);
         spike.clickPos = new Vector3(2, 3.4f, 1);
-        float before = DigCache.Value;
-        try
-        {
-            DigCache.Value = -1f; // the spot before the clamp to the dig reach
-            match.addMatchEvent(spike);
-            Host.Frame();
-        }
-        finally { DigCache.Value = before; }
+        match.addMatchEvent(spike);
+        Host.Frame();
         var run = p.playerStates.getPlayerState(PlayerStates.WaitReturn)!;
         Assert.True(run.playerIsRunning());
         Host.RunSeconds(2f);
-        Assert.Equal(new Vector3(-1, 0, -4), p.Transform.Position);
+        // Halfway between the spiker's x and the far sideline, then kept the dig reach off the sidelines.
+        float m = DigBall.minDigDisFromBall;
+        float x = m > 0 ? Math.Clamp(-1f, m - 4f, 4f - m) : -1f;
+        var at = p.Transform.Position;
+        Assert.Equal(x, at.X, 4);
+        Assert.Equal(0f, at.Y, 4);
+        Assert.Equal(-4f, at.Z, 4);
     }
 
     [Fact]
@@ -200,12 +200,11 @@ public sealed class IdleAndWaitTests : RallyFixture
         Setup();
         var p = PlayerNamed("B1");
         p.beginRound(false, Player.PlayerRole.MainPlayer);
-        // No dig state in the machine, so no dig reach known (-1).
-        var wait = Quiet(p, PlayerStates.WaitReturn, m => new WaitBallReturn(m))!;
-        // A ball dropping straight onto the player, with no dig reach known (-1): stay, not NaN.
-        var here = p.Transform.Position;
-        var spot = wait.getRunToWhere(here + new Vector3(0, 2, 0), Vector3.Zero);
-        Assert.Equal(here, spot);
+        // A machine without a dig state knows no dig reach (-1): a ball dropping straight onto the player leaves it where it is, not at NaN.
+        var bare = Quiet(PlayerNamed("B2"), PlayerStates.WaitReturn, m => new WaitBallReturn(m))!;
+        var here = bare.getPlayer().Transform.Position;
+        Assert.Equal(-1f, bare.getPlayer().getMinDigDisFromBall());
+        Assert.Equal(here, bare.getRunToWhere(here + new Vector3(0, 2, 0), Vector3.Zero));
 
         float before = DigCache.Value;
         try

@@ -19,10 +19,8 @@ public sealed class ServeTests : RallyFixture
     private M match = null!;
     private Umpire umpire = null!;
     private DragHint hint = null!;
-    private readonly List<(int type, Player clicker, Vector3 vel)> contacts = new();
+    private readonly List<(int type, Player clicker, Vector3 pos, Vector3 vel)> contacts = new();
     private readonly List<Vector3> landings = new();
-    /// <summary>Where the serve comes down to the sand, forecast at its contact (the receivers may play it back before it lands).</summary>
-    private Vector3 serveLanding;
     private Player server = null!;
 
     private void Setup()
@@ -35,18 +33,7 @@ public sealed class ServeTests : RallyFixture
         Host.RunSeconds(0.5f);
         match.postHandler.add(e =>
         {
-            if (e is PlayerClickBall { phase: PlayerClickBall.CONTACT } c)
-            {
-                var rb = match.volleyBall!.rigidbody;
-                contacts.Add((c.clickType, c.clicker!, rb.Velocity));
-                if (c.clickType == PlayerClickBall.SERVE)
-                {
-                    var sim = new PosVelSim();
-                    sim.reset(rb.Position, rb.Velocity, 0);
-                    sim.setY(VolleyBall.BALL_RADIS, true);
-                    serveLanding = sim.getPos();
-                }
-            }
+            if (e is PlayerClickBall { phase: PlayerClickBall.CONTACT } c) contacts.Add((c.clickType, c.clicker!, match.volleyBall!.rigidbody.Position, match.volleyBall.rigidbody.Velocity));
             if (e is BallHitBarrier f) landings.Add(f.hitPosition);
         });
     }
@@ -83,10 +70,15 @@ public sealed class ServeTests : RallyFixture
         Touch.Release(); Host.Frame();
 
         Assert.True(Host.RunUntil(() => contacts.Count > 0, 300));
-        var (type, clicker, vel) = contacts[0];
+        var (type, clicker, pos, vel) = contacts[0];
         Assert.Equal(PlayerClickBall.SERVE, type);
         Assert.Same(server, clicker);
-        Assert.True(vel.Z < 0);
+        // Left alone, the serve comes down in the blue half.
+        var flight = new PosVelSim();
+        flight.reset(pos, vel, 0f);
+        Assert.True(flight.setY(VolleyBall.BALL_RADIS, true));
+        Assert.InRange(flight.getPos().Z, -8f, 0f);
+        Assert.InRange(flight.getPos().X, -4f, 4f);
         var b1 = PlayerNamed("B1");
         var b2 = PlayerNamed("B2");
         Host.Frame();
@@ -94,9 +86,13 @@ public sealed class ServeTests : RallyFixture
         Assert.Equal(b1.getPlayerState() == PlayerStates.RecevieBall ? Player.PlayerRole.MainPlayer : Player.PlayerRole.AssistPlayer, b1.getPlayerRole());
         Assert.False(LoggedContaining("player role has be setted"));
 
-        Assert.InRange(serveLanding.Z, -8f, 0f);
-        Assert.InRange(serveLanding.X, -4f, 4f);
-        Assert.True(Host.RunUntil(() => landings.Count > 0, 64 * 60));
+        // The rally goes on as the players make of it; at its landing everyone goes home.
+        Assert.True(Host.RunUntil(() => landings.Count > 0, 3000));
+        if (contacts.Count == 1)
+        {
+            Assert.InRange(landings[0].Z, -8f, 0f);
+            Assert.InRange(landings[0].X, -4f, 4f);
+        }
         Host.RunSeconds(0.3f);
         var players = World.FindAll<Player>().ToList();
         Assert.All(players, p => Assert.Equal(PlayerStates.IdleBreathInt, p.getPlayerState()));

@@ -29,6 +29,8 @@ public class ScriptedUser
     /// <summary>Length of a drag in pixels and the frames it takes before the release.</summary>
     public float DragPixels = 120f;
     public int DragFrames = 3;
+    /// <summary>Real seconds after which a serve still waiting is tapped again (a tap that only closed a prompt).</summary>
+    public float ServeRetap = 0.5f;
 
     /// <summary>Taps made, hint presses made.</summary>
     public int Taps { get; private set; }
@@ -49,6 +51,7 @@ public class ScriptedUser
     private float seenHintStart = float.NaN;
     private float pendingPressAt = -1f;
     private int tappedServeVisit = -1;
+    private float tappedServeAt;
     private AbstractClickBall? tappedServe;
 
     public ScriptedUser(HeadlessHost host, ScriptedInput input, Match match)
@@ -113,10 +116,11 @@ public class ScriptedUser
             tap();
             return;
         }
-        if (TapForServe && waitingServe() is { } serve)
+        if (TapForServe && waitingServe(now) is { } serve)
         {
             tappedServe = serve;
             tappedServeVisit = serve.getVisit();
+            tappedServeAt = now;
             tap();
         }
     }
@@ -136,14 +140,14 @@ public class ScriptedUser
         pendingPressAt = hint.startTimeStamp + PressAt * hint.halfTime;
     }
 
-    /// <summary>A server waiting for a touch that this user has not yet tapped for in that wait.</summary>
-    private AbstractClickBall? waitingServe()
+    /// <summary>A server waiting for a touch that this user has not tapped for in that wait, or not lately.</summary>
+    private AbstractClickBall? waitingServe(float now)
     {
         if (Match.getMatchState() != Match.MatchState.IsPlaying) return null;
         var s = serveOf(Match.redTeam?.player1) ?? serveOf(Match.redTeam?.player2)
             ?? serveOf(Match.blueTeam?.player1) ?? serveOf(Match.blueTeam?.player2);
         if (s is null) return null;
-        if (ReferenceEquals(s, tappedServe) && s.getVisit() == tappedServeVisit) return null;
+        if (ReferenceEquals(s, tappedServe) && s.getVisit() == tappedServeVisit && now < tappedServeAt + ServeRetap) return null;
         return s;
     }
 

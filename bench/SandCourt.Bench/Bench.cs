@@ -48,5 +48,6 @@ public static partial class BenchRegistry
         StoreBenches.Add(All);
         MenuBenches.Add(All);
         DevBenches.Add(All);
+        HudBenches.Add(All);
     }
 }

@@ -7,7 +7,7 @@ using SandCourt.TestSupport;
 
 namespace SandCourt.Bench;
 
-/// <summary>Whole rallies headless, the user's side played by the scripted user; a new rally begins after each landing.</summary>
+/// <summary>Whole rallies headless, the user's side played by the scripted user, the umpire running the match.</summary>
 internal static class RallyBenches
 {
     public const string Name = "scripted rally frame";
@@ -31,20 +31,14 @@ internal static class RallyBenches
             var match = world.FindFirst<Match>()!;
             var user = new ScriptedUser(host, (ScriptedInput)Input.Source, match);
             host.RunSeconds(0.5f);
-            bool pending = false;
-            Action<object?> next = _ =>
-            {
-                pending = false;
-                match.beginRound(Match.RedTeamName);
-            };
             return () =>
             {
                 user.Frame();
-                // No umpire here: the next rally begins a second after the landing.
-                if (match.getMatchState() == Match.MatchState.PrepareNextRound && match.getRoundCount() > 0 && !pending)
+                // The umpire begins each next rally and set; a match that is over starts again, as its restart button would.
+                if (match.getMatchState() == Match.MatchState.MatchIsOver)
                 {
-                    pending = true;
-                    Match.addDelayTask(next, 1f);
+                    match.restartMatchTweenBegin();
+                    match.restartMatchTweenEnd();
                 }
             };
         }, iterations: 6000, warmup: 3000, note: $"goal: 0 B once warm; game time / wall time = {FrameTime:0.0000} s / per op"));

@@ -200,12 +200,11 @@ public sealed class IdleAndWaitTests : RallyFixture
         Setup();
         var p = PlayerNamed("B1");
         p.beginRound(false, Player.PlayerRole.MainPlayer);
-        // No dig state in the machine, so no dig reach known (-1).
-        var wait = Quiet(p, PlayerStates.WaitReturn, m => new WaitBallReturn(m))!;
-        // A ball dropping straight onto the player, with no dig reach known (-1): stay, not NaN.
-        var here = p.Transform.Position;
-        var spot = wait.getRunToWhere(here + new Vector3(0, 2, 0), Vector3.Zero);
-        Assert.Equal(here, spot);
+        // A machine without a dig state knows no dig reach (-1): a ball dropping straight onto the player leaves it where it is, not at NaN.
+        var bare = Quiet(PlayerNamed("B2"), PlayerStates.WaitReturn, m => new WaitBallReturn(m))!;
+        var here = bare.getPlayer().Transform.Position;
+        Assert.Equal(-1f, bare.getPlayer().getMinDigDisFromBall());
+        Assert.Equal(here, bare.getRunToWhere(here + new Vector3(0, 2, 0), Vector3.Zero));
 
         float before = DigCache.Value;
         try

@@ -31,6 +31,8 @@ public sealed class SceneDrawer
     private readonly List<BlobShadow> shadows = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly List<Trail> trails = new();
+    private readonly List<SkinnedMesh> skinned = new();
+    private readonly SkinnedMeshes skinnedMeshes = new();
     private readonly SandCourt.Engine.Texture softDot = MakeSoftDot();
     private readonly BatchSet staticBatches = new(dynamicUsage: false);
     private readonly Dictionary<DynamicBatch, BatchSet> modelBatches = new(ReferenceEqualityComparer.Instance);
@@ -67,7 +69,7 @@ public sealed class SceneDrawer
 
     private void Gather(World world)
     {
-        cameras.Clear(); opaque.Clear(); blended.Clear(); shadows.Clear(); bursts.Clear(); trails.Clear();
+        cameras.Clear(); opaque.Clear(); blended.Clear(); shadows.Clear(); bursts.Clear(); trails.Clear(); skinned.Clear();
         frame++;
         liveBatches.Clear();
         // The static set is begun every frame, so static subtrees that went away empty it.
@@ -76,6 +78,7 @@ public sealed class SceneDrawer
         GatherScene(world.Persistent);
         for (int i = 0; i < liveBatches.Count; i++) liveBatches[i].Commit();
         ForgetDeadModels();
+        if ((frame & 63) == 0) skinnedMeshes.ForgetDead();
     }
 
     private void GatherScene(Scene scene)
@@ -99,6 +102,7 @@ public sealed class SceneDrawer
                     else if (batch is not null) batch.Add(mr);
                     else opaque.Add(mr);
                     break;
+                case SkinnedMesh { IsAlive: true, Visible: true } sm: skinned.Add(sm); break;
                 case SandCourt.Engine.Camera { IsAlive: true, Enabled: true } cam: cameras.Add(cam); break;
                 case BlobShadow { IsAlive: true, Enabled: true } s when s.Alpha > 0: shadows.Add(s); break;
                 case ParticleBurst { IsAlive: true, Enabled: true } p when p.AliveCount > 0: bursts.Add(p); break;
@@ -178,6 +182,7 @@ public sealed class SceneDrawer
 
         var frustum = new Frustum(cam);
         for (int i = 0; i < liveBatches.Count; i++) DrawBatches(liveBatches[i]);
+        for (int i = 0; i < skinned.Count; i++) DrawSkinned(skinned[i], frustum);
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
@@ -226,6 +231,24 @@ public sealed class SceneDrawer
         LastMeshCount++;
     }
 
+    /// <summary>Skinned surfaces reach about a metre and a half from their root bone, arms up.</summary>
+    private const float SkinnedReach = 1.6f;
+
+    private void DrawSkinned(SkinnedMesh surface, in Frustum frustum)
+    {
+        if (!frustum.Sees(surface.Centre, SkinnedReach)) return;
+        var sh = shader!;
+        var m = surface.Material;
+        unsafe
+        {
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(m.Texture);
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
+        }
+        sh.SetSurface(m.Unlit, m.Tiling);
+        RL.DrawMesh(skinnedMeshes.Posed(surface, frame), sh.Material, Matrix4x4.Identity);
+        LastMeshCount++;
+    }
+
     private void DrawBatches(BatchSet set)
     {
         var sh = shader!;
@@ -259,7 +282,7 @@ public sealed class SceneDrawer
             var world = s.Transform.LocalToWorld;
             // Lie on the ground, lifted a hair so the sand never shows through.
             var m = Matrix4x4.CreateScale(s.Size, 1, s.Size) * world * Matrix4x4.CreateTranslation(0, 0.012f, 0);
-            shadowMaterial.Alpha = s.Alpha;
+            shadowMaterial.Alpha = s.DrawnAlpha;
             DrawMesh(Primitive.Plane, shadowMaterial, m);
         }
     }

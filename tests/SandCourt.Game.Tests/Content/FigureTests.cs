@@ -127,31 +127,24 @@ public class FigureBuildTests
         Assert.True(Span(man) > Span(woman));
     }
 
+    /// <summary>World positions of every vertex of the figure's skinned surface in its current pose.</summary>
+    internal static Vector3[] SurfacePoints(GameObject figure)
+    {
+        var all = new List<Vector3>();
+        foreach (var mesh in figure.GetComponentsInChildren<SkinnedMesh>())
+        {
+            var p = new Vector3[mesh.Data.VertexCount];
+            mesh.Skin(p, new Vector3[p.Length]);
+            all.AddRange(p);
+        }
+        return all.ToArray();
+    }
+
     /// <summary>Lowest and highest world y of the figure's drawn surface, hair left out.</summary>
     private static (float low, float high) HeightRange(GameObject figure)
     {
-        float low = float.MaxValue, high = float.MinValue;
-        foreach (var part in figure.GetComponentsInChildren<FigurePart>())
-        {
-            if (part.Role == PartRole.Hair) continue;
-            var mr = part.GetComponent<MeshRenderer>()!;
-            var m = part.Transform.LocalToWorld;
-            for (int i = 0; i < 64; i++)
-            {
-                float a = i * MathF.Tau / 16, b = (i / 16) * MathF.PI / 3 - MathF.PI / 2;
-                var local = mr.Shape switch
-                {
-                    Primitive.Sphere => 0.5f * new Vector3(MathF.Cos(b) * MathF.Cos(a), MathF.Sin(b), MathF.Cos(b) * MathF.Sin(a)),
-                    Primitive.Cylinder => new Vector3(0.5f * MathF.Cos(a), i < 32 ? -0.5f : 0.5f, 0.5f * MathF.Sin(a)),
-                    Primitive.Capsule => new Vector3(0.5f * MathF.Cos(b) * MathF.Cos(a), 0.5f * MathF.Sin(b) + (i < 32 ? -0.5f : 0.5f), 0.5f * MathF.Cos(b) * MathF.Sin(a)),
-                    _ => new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f),
-                };
-                float y = Vector3.Transform(local, m).Y;
-                low = MathF.Min(low, y);
-                high = MathF.Max(high, y);
-            }
-        }
-        return (low, high);
+        var points = SurfacePoints(figure);
+        return (points.Min(p => p.Y), points.Max(p => p.Y));
     }
 
     [Theory]
@@ -192,7 +185,7 @@ public class FigureLookTests
 {
     public FigureLookTests() => World.Create();
 
-    private static Color SkinOf(GameObject figure) => figure.GetComponent<FigureLook>()!.RenderersOf(PartRole.Skin).First().Material.Color;
+    private static Color SkinOf(GameObject figure) => figure.GetComponent<FigureLook>()!.MaterialsOf(PartRole.Skin).First().Color;
 
     [Fact]
     public void SkinAndOutfitSwapAtRunTimeAndABadSkinIndexChangesNothing()
@@ -206,11 +199,11 @@ public class FigureLookTests
         Assert.Equal(4, look.SkinIndex);
         Assert.Equal(FigurePalette.WomanSkins[4], SkinOf(figure));
         look.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
-        Assert.All(look.RenderersOf(PartRole.Top), m => Assert.Equal(FigurePalette.BlueTop, m.Material.Color));
-        Assert.All(look.RenderersOf(PartRole.Bottom), m => Assert.Equal(FigurePalette.BlueShorts, m.Material.Color));
+        Assert.All(look.MaterialsOf(PartRole.Top), m => Assert.Equal(FigurePalette.BlueTop, m.Color));
+        Assert.All(look.MaterialsOf(PartRole.Bottom), m => Assert.Equal(FigurePalette.BlueShorts, m.Color));
         look.SetOutfitTexture("WomanCloth/3");
-        Assert.All(look.RenderersOf(PartRole.Top), m => Assert.Equal("WomanCloth/3", m.Material.Texture));
-        Assert.All(look.RenderersOf(PartRole.Skin), m => Assert.Null(m.Material.Texture));
+        Assert.All(look.MaterialsOf(PartRole.Top), m => Assert.Equal("WomanCloth/3", m.Texture));
+        Assert.All(look.MaterialsOf(PartRole.Skin), m => Assert.Null(m.Texture));
     }
 
     [Theory]

@@ -178,7 +178,8 @@ public sealed class SceneDrawer
         var sunDir = sun is not null && sun.IsActiveAndEnabled ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(0.4f, -0.8f, -0.45f));
         var sunColor = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.Color) * sun.Intensity : new Vector3(0.9f);
         var ambient = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.Ambient) : new Vector3(0.5f);
-        sh.SetFrame(sunDir, sunColor, ambient, eye, Rgb(cam.HorizonColor), cam.FogDensity);
+        var groundAmbient = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.GroundAmbient ?? sun.Ambient) : new Vector3(0.5f);
+        sh.SetFrame(sunDir, sunColor, ambient, groundAmbient, eye, Rgb(cam.HorizonColor), cam.FogDensity);
 
         var frustum = new Frustum(cam);
         for (int i = 0; i < liveBatches.Count; i++) DrawBatches(liveBatches[i]);
@@ -226,7 +227,7 @@ public sealed class SceneDrawer
             sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(m.Texture);
             sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
         }
-        sh.SetSurface(m.Unlit, m.Tiling);
+        sh.SetSurface(m.Unlit, m.Tiling, m.Specular);
         RL.DrawMesh(meshes!.Get(shape), sh.Material, ViewMatrices.Model(localToWorld));
         LastMeshCount++;
     }
@@ -244,7 +245,7 @@ public sealed class SceneDrawer
             sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(m.Texture);
             sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
         }
-        sh.SetSurface(m.Unlit, m.Tiling);
+        sh.SetSurface(m.Unlit, m.Tiling, m.Specular);
         RL.DrawMesh(skinnedMeshes.Posed(surface, frame), sh.Material, Matrix4x4.Identity);
         LastMeshCount++;
     }
@@ -308,7 +309,8 @@ public sealed class SceneDrawer
         const float skyTop = 40f * MathEx.Deg2Rad;
         var upDir = flat * MathF.Cos(skyTop) + Vector3.UnitY * MathF.Sin(skyTop);
         var topScreen = cam.WorldToScreenPoint(eye + upDir * 1000f);
-        float topY = topScreen.Z > 0 ? h - topScreen.Y : -h;
+        // Looking level, the deep colour sits at the window's top so the sky still deepens overhead.
+        float topY = topScreen.Z > 0 ? MathF.Max(h - topScreen.Y, 0f) : 0f;
         int hy = (int)Math.Clamp(horizonY, -1, h + 1);
         int ty = (int)Math.Min(topY, hy - 1);
         if (ty > 0) RL.DrawRectangle(0, 0, w, ty, ToRl(top));

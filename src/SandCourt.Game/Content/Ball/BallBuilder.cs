@@ -25,7 +25,7 @@ public static class BallBuilder
 
         var model = new GameObject("BallModel", ball.Transform);
         model.Transform.LocalScale = new Vector3(2 * Radius);
-        model.AddComponent(new MeshRenderer { Shape = Primitive.Sphere, Material = new Material { Texture = PanelTexture } });
+        model.AddComponent(new MeshRenderer { Shape = Primitive.Sphere, Material = new Material { Texture = PanelTexture, Specular = 0.45f } });
 
         var trail = ball.AddComponent(new Trail
         {

@@ -25,6 +25,8 @@ internal static class FigureBody
                 PartRole.Bottom => bottom,
                 _ => FigurePalette.Shoes,
             };
+            // Sunlit skin takes a soft sheen; cloth stays matt.
+            mesh.Material.Specular = role == PartRole.Skin ? 0.22f : 0.04f;
         }
         Face(rig.GetBone(BodyPlan.Head) ?? throw new ArgumentException($"the rig has no bone '{BodyPlan.Head}'"), p, gender == FigureGender.Female);
     }

@@ -147,6 +147,88 @@ public class FigureBuildTests
         return (points.Min(p => p.Y), points.Max(p => p.Y));
     }
 
+    /// <summary>The farthest any surface vertex lies from its nearest bone (a bone is the segment from its parent's joint to its own).</summary>
+    private static float FarthestFromBones(GameObject figure, BodyPlan plan)
+    {
+        var rig = figure.GetComponent<Rig>()!;
+        var segments = plan.Bones.Select(b => (a: rig.GetBone(b.Parent < 0 ? b.Name : plan.Bones[b.Parent].Name)!.Position, b: rig.GetBone(b.Name)!.Position)).ToArray();
+        float worst = 0;
+        foreach (var p in SurfacePoints(figure))
+        {
+            float best = float.MaxValue;
+            foreach (var (a, b) in segments)
+            {
+                var ab = b - a;
+                float t = ab.LengthSquared() < 1e-9f ? 0 : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+                best = MathF.Min(best, Vector3.Distance(p, a + ab * t));
+            }
+            worst = MathF.Max(worst, best);
+        }
+        return worst;
+    }
+
+    [Fact]
+    public void NoSurfaceVertexStraysFromTheBonesInAnyClipFrame()
+    {
+        foreach (var g in new[] { FigureGender.Male, FigureGender.Female })
+        {
+            var figure = Figures.CreatePlayer(g);
+            var anim = figure.GetComponent<AnimationController>()!;
+            foreach (var clip in anim.Clips)
+                for (int f = 0; f <= clip.FrameCount; f += 4)
+                {
+                    anim.Play(clip.Name, (float)f / Math.Max(1, clip.FrameCount));
+                    float worst = FarthestFromBones(figure, BodyPlan.For(g));
+                    Assert.True(worst < 0.3f, $"{g} {clip.Name} frame {f}: a vertex {worst:0.00} m from its nearest bone");
+                }
+            GameObject.DestroyImmediate(figure);
+        }
+        var umpire = Figures.CreateUmpire().Transform.Find(Figures.UmpireModel)!.GameObject;
+        var legacy = umpire.GetComponent<LegacyAnimation>()!;
+        foreach (var clip in legacy.Clips)
+        {
+            legacy.Play(clip.Name);
+            new HeadlessHost(World.Current, 1f / 24f).Run(12);
+            Assert.True(FarthestFromBones(umpire, BodyPlan.Man) < 0.3f, $"umpire {clip.Name}: a vertex strays from the bones");
+        }
+    }
+
+    [Theory]
+    [InlineData(FigureGender.Male)]
+    [InlineData(FigureGender.Female)]
+    public void TheSurfaceIsOnePieceOfSkinTopAndBottomWithWeightsThatAddUp(FigureGender g)
+    {
+        var figure = Figures.CreatePlayer(g);
+        var pieces = figure.GetComponentsInChildren<SkinnedMesh>();
+        Assert.Equal(new[] { PartRole.Skin, PartRole.Top, PartRole.Bottom }, pieces.Select(p => p.GetComponent<FigurePart>()!.Role));
+        foreach (var piece in pieces)
+        {
+            var d = piece.Data;
+            Assert.InRange(d.VertexCount, 300, 20000);
+            for (int v = 0; v < d.VertexCount; v++)
+            {
+                float sum = 0;
+                for (int j = 0; j < SkinData.Influences; j++) sum += d.Weights[v * SkinData.Influences + j];
+                Assert.True(MathF.Abs(sum - 1f) < 1e-4f, $"vertex {v} weights add to {sum}");
+            }
+        }
+        Assert.True(TorsoWidth(FigureGender.Male, true) / TorsoWidth(FigureGender.Male, false) > TorsoWidth(FigureGender.Female, true) / TorsoWidth(FigureGender.Female, false) + 0.2f,
+            "the man's chest to hips should be broader than the woman's");
+    }
+
+    /// <summary>Width of the torso's surface (vertices led by the hips', belly's or chest's bone) across the chest or the hips, at rest.</summary>
+    private static float TorsoWidth(FigureGender g, bool chest)
+    {
+        var plan = BodyPlan.For(g);
+        var torso = new[] { plan.IndexOf(BodyPlan.Root), plan.IndexOf(BodyPlan.Spine), plan.IndexOf(BodyPlan.Chest) };
+        float y = chest ? plan.RootHeight + plan.SpineLength + plan.ChestLength + 0.1f : plan.RootHeight - 0.05f;
+        var xs = new List<float>();
+        foreach (var piece in Figures.CreatePlayer(g).GetComponentsInChildren<SkinnedMesh>())
+            for (int v = 0; v < piece.Data.VertexCount; v++)
+                if (torso.Contains(piece.Data.BoneIndex[v * SkinData.Influences]) && MathF.Abs(piece.Data.Positions[v].Y - y) < 0.02f) xs.Add(piece.Data.Positions[v].X);
+        return xs.Max() - xs.Min();
+    }
+
     [Theory]
     [InlineData(FigureGender.Male, 1.87f)]
     [InlineData(FigureGender.Female, 1.73f)]

@@ -21,6 +21,10 @@ internal static class BodySurface
     public readonly record struct Key(FigureGender Gender, bool Dressed);
 
     private static readonly Dictionary<Key, IReadOnlyDictionary<PartRole, SkinData>> Built = new();
+    private static readonly Dictionary<FigureGender, Body> Bodies = new();
+
+    /// <summary>A gender's meshed and weighted body, before the outfit cuts it.</summary>
+    private sealed record Body(SurfaceField Field, Matrix4x4[] Bind, SurfaceNets.Mesh Mesh, byte[] BoneIndex, float[] Weights);
 
     /// <summary>The pieces of a figure's surface by role; <paramref name="dressed"/> is the umpire's long sleeves, trousers and shoes.</summary>
     public static IReadOnlyDictionary<PartRole, SkinData> For(FigureGender gender, bool dressed)
@@ -52,8 +56,10 @@ internal static class BodySurface
         return world;
     }
 
-    private static IReadOnlyDictionary<PartRole, SkinData> Build(BodyPlan plan, FigureGender gender, bool dressed)
+    private static Body Shape(BodyPlan plan, FigureGender gender)
     {
+        if (Bodies.TryGetValue(gender, out var made)) return made;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var bind = BindPose(plan);
         var field = BodyShapes.Build(plan, gender, bind);
         var min = new Vector3(float.MaxValue);
@@ -70,8 +76,6 @@ internal static class BodySurface
         int n = mesh.Positions.Length;
         var boneIndex = new byte[n * SkinData.Influences];
         var weights = new float[n * SkinData.Influences];
-        var roles = new PartRole[n];
-        var outfit = new OutfitCut(plan, gender, dressed, bind);
         Span<float> pull = stackalloc float[plan.Bones.Count];
         for (int v = 0; v < n; v++)
         {
@@ -89,17 +93,30 @@ internal static class BodySurface
                 pull[best] = 0f;
             }
             for (int j = 0; j < SkinData.Influences; j++) weights[k + j] /= total;
-            roles[v] = outfit.RoleOf(mesh.Positions[v], boneIndex[k]);
         }
+        Log.Info($"figure surface ({gender}): {n} vertices, {mesh.Indices.Length / 3} triangles in {clock.ElapsedMilliseconds} ms");
+        return Bodies[gender] = new Body(field, bind, mesh, boneIndex, weights);
+    }
+
+    private static IReadOnlyDictionary<PartRole, SkinData> Build(BodyPlan plan, FigureGender gender, bool dressed)
+    {
+        var body = Shape(plan, gender);
+        var (field, bind, mesh, boneIndex, weights) = (body.Field, body.Bind, body.Mesh, body.BoneIndex, body.Weights);
+        int n = mesh.Positions.Length;
+        var outfit = new OutfitCut(plan, gender, dressed, bind);
+        var roles = new PartRole[n];
+        for (int v = 0; v < n; v++) roles[v] = outfit.RoleOf(mesh.Positions[v], boneIndex[v * SkinData.Influences]);
 
         var positions = Hems(mesh, roles, boneIndex, outfit);
-        var normals = new Vector3[n];
+        var normals = (Vector3[])mesh.Normals.Clone();
+        var near = new List<int>();
         for (int v = 0; v < n; v++)
         {
-            var g = field.Gradient(positions[v]);
-            normals[v] = g.LengthSquared() > 1e-12f ? Vector3.Normalize(g) : mesh.Normals[v];
+            if (positions[v] == mesh.Positions[v]) continue;
+            var g = field.Gradient(positions[v], field.Near(positions[v], 2 * Step, near));
+            if (g.LengthSquared() > 1e-12f) normals[v] = Vector3.Normalize(g);
         }
-        mesh = mesh with { Positions = positions, Normals = normals };
+        var cut = mesh with { Positions = positions, Normals = normals };
 
         var inverse = new Matrix4x4[bind.Length];
         for (int i = 0; i < bind.Length; i++) Matrix4x4.Invert(bind[i], out inverse[i]);
@@ -107,7 +124,7 @@ internal static class BodySurface
         var pieces = new Dictionary<PartRole, SkinData>();
         foreach (var role in new[] { PartRole.Skin, PartRole.Top, PartRole.Bottom, PartRole.Detail })
         {
-            var piece = Piece(mesh, roles, role, boneIndex, weights, names, inverse);
+            var piece = Piece(cut, roles, role, boneIndex, weights, names, inverse);
             if (piece is not null) pieces[role] = piece;
         }
         return pieces;

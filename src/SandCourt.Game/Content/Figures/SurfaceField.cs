@@ -68,25 +68,42 @@ internal sealed class SurfaceField
         return MathF.Min(a, b) - h * h * k * 0.25f;
     }
 
-    public float Distance(Vector3 p)
+    public float Distance(Vector3 p) => Distance(p, null);
+
+    /// <summary>The field from only the listed shapes (in order); the same as the whole field near them when the rest are farther than their blend.</summary>
+    public float Distance(Vector3 p, List<int>? only)
     {
         float d = float.MaxValue;
-        for (int i = 0; i < Shapes.Count; i++)
+        int n = only?.Count ?? Shapes.Count;
+        for (int k = 0; k < n; k++)
         {
+            int i = only is null ? k : only[k];
             float s = Shapes[i].Distance(p);
-            d = i == 0 ? s : SmoothMin(d, s, Shapes[i].Blend);
+            d = k == 0 ? s : SmoothMin(d, s, Shapes[i].Blend);
         }
         return d;
     }
 
-    public Vector3 Gradient(Vector3 p)
+    public Vector3 Gradient(Vector3 p, List<int>? only = null)
     {
         const float e = 0.0015f;
         var g = new Vector3(
-            Distance(p + new Vector3(e, 0, 0)) - Distance(p - new Vector3(e, 0, 0)),
-            Distance(p + new Vector3(0, e, 0)) - Distance(p - new Vector3(0, e, 0)),
-            Distance(p + new Vector3(0, 0, e)) - Distance(p - new Vector3(0, 0, e)));
+            Distance(p + new Vector3(e, 0, 0), only) - Distance(p - new Vector3(e, 0, 0), only),
+            Distance(p + new Vector3(0, e, 0), only) - Distance(p - new Vector3(0, e, 0), only),
+            Distance(p + new Vector3(0, 0, e), only) - Distance(p - new Vector3(0, 0, e), only));
         return g / (2 * e);
+    }
+
+    /// <summary>The shapes that shape the field within <paramref name="reach"/> of <paramref name="p"/>, in order, into <paramref name="into"/>.</summary>
+    public List<int> Near(Vector3 p, float reach, List<int> into)
+    {
+        into.Clear();
+        Span<float> d = stackalloc float[Shapes.Count];
+        float nearest = float.MaxValue;
+        for (int i = 0; i < d.Length; i++) nearest = MathF.Min(nearest, d[i] = Shapes[i].Distance(p));
+        for (int i = 0; i < d.Length; i++)
+            if (d[i] < nearest + reach + Shapes[i].Blend) into.Add(i);
+        return into;
     }
 
     /// <summary>Samples the field on a grid of <paramref name="step"/> metres, shape by shape over each one's box only.</summary>

@@ -25,6 +25,7 @@ internal static class SurfaceNets
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         Span<float> corner = stackalloc float[8];
+        var near = new List<int>();
         for (int z = 0; z < nz - 1; z++)
             for (int y = 0; y < ny - 1; y++)
                 for (int x = 0; x < nx - 1; x++)
@@ -50,10 +51,11 @@ internal static class SurfaceNets
                             crossings++;
                         }
                     var p = min + (new Vector3(x, y, z) + sum / crossings) * step;
-                    p = OntoSurface(field, p, step);
+                    field.Near(p, 2 * step, near);
+                    p = OntoSurface(field, p, step, near);
                     cellVertex[At(x, y, z)] = positions.Count;
                     positions.Add(p);
-                    var g = field.Gradient(p);
+                    var g = field.Gradient(p, near);
                     normals.Add(g.LengthSquared() > 1e-12f ? Vector3.Normalize(g) : Vector3.UnitY);
                 }
 
@@ -98,13 +100,13 @@ internal static class SurfaceNets
     }
 
     /// <summary>A few Newton steps along the gradient, kept within the cell's reach.</summary>
-    private static Vector3 OntoSurface(SurfaceField field, Vector3 p, float step)
+    private static Vector3 OntoSurface(SurfaceField field, Vector3 p, float step, List<int> near)
     {
         var start = p;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 2; i++)
         {
-            float d = field.Distance(p);
-            var g = field.Gradient(p);
+            float d = field.Distance(p, near);
+            var g = field.Gradient(p, near);
             float gg = g.LengthSquared();
             if (gg < 1e-10f) break;
             p -= g * (d / gg);

@@ -2,24 +2,29 @@ using System.Diagnostics;
 
 namespace SandCourt.Bench;
 
-public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string Note = "");
+/// <param name="CpuSecondsPerOp">Processor time of the whole process (every thread, the GL driver's too) per op.</param>
+public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string Note = "", double CpuSecondsPerOp = 0);
 
 /// <summary>One benchmark: warm up, then time <see cref="Iterations"/> calls and count bytes allocated on this thread.</summary>
-public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "")
+public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", string? reference = null)
 {
     public string Name { get; } = name;
     public int Iterations { get; } = iterations;
+    /// <summary>The bench this one is compared with (its ratio is printed when both ran).</summary>
+    public string? Reference { get; } = reference;
 
     public BenchResult Run()
     {
         var op = setup();
         for (int i = 0; i < warmup; i++) op();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < Iterations; i++) op();
         sw.Stop();
+        var cpuUsed = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new BenchResult(sw.Elapsed.TotalSeconds / Iterations, bytes / (double)Iterations, note);
+        return new BenchResult(sw.Elapsed.TotalSeconds / Iterations, bytes / (double)Iterations, note, cpuUsed.TotalSeconds / Iterations);
     }
 }
 

@@ -23,7 +23,7 @@ public sealed class RaylibHost : IDisposable
     private int windowedWidth, windowedHeight;
 
     /// <param name="width">Window width in pixels; with <paramref name="height"/> null as well, the window fits the monitor.</param>
-    /// <param name="antiAlias">Smooth the 3D scene's edges (multisampled where offered, else the FXAA pass).</param>
+    /// <param name="antiAlias">Smooth the 3D scene's edges (multisampled on a graphics card, else the FXAA pass).</param>
     /// <param name="antiAliasing">Picks the smoothing outright (benchmarks and tests); overrides <paramref name="antiAlias"/>.</param>
     public RaylibHost(int? width = null, int? height = null, string title = "SandCourt", bool antiAlias = true, int targetFps = 60, AntiAliasing? antiAliasing = null)
     {
@@ -36,7 +36,7 @@ public sealed class RaylibHost : IDisposable
         if (width is null && height is null) FitToMonitor();
         RL.SetExitKey(KeyboardKey.Null);
         if (targetFps > 0) RL.SetTargetFPS(targetFps);
-        target = new SceneTarget(antiAliasing ?? (antiAlias ? AntiAliasing.Multisample : AntiAliasing.None));
+        target = new SceneTarget(antiAliasing ?? (antiAlias ? AntiAliasing.Auto : AntiAliasing.None));
         Input.SetSource(new RaylibInput());
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         audioReady = AudioProbe.DeviceLikely() && AudioProbe.Quietly(() =>
@@ -53,6 +53,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>How the last frame's 3D edges were smoothed.</summary>
     public AntiAliasing AntiAliasingUsed => target.Active;
+
+    /// <summary>Switches the smoothing from the next frame on.</summary>
+    public void UseAntiAliasing(AntiAliasing mode) => target.Want(mode);
 
     /// <summary>A 16:9 window of about 80% of the monitor, never larger than the screen, centred on it.</summary>
     private static void FitToMonitor()

@@ -14,6 +14,11 @@ public enum AntiAliasing
     Fxaa,
     /// <summary>Four samples per pixel in an off-screen target, resolved into the window.</summary>
     Multisample,
+    /// <summary>
+    /// Multisampling on a graphics card; the FXAA pass on a software rasterizer, where four samples
+    /// per pixel cost about as much again as the whole picture.
+    /// </summary>
+    Auto,
 }
 
 /// <summary>
@@ -29,7 +34,7 @@ internal sealed unsafe class SceneTarget : IDisposable
     private const int GlFramebufferComplete = 0x8CD5, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlMaxSamples = 0x8D57;
     private const int Samples = 4;
 
-    private readonly AntiAliasing wanted;
+    private AntiAliasing wanted;
     private int width, height;
     private uint msFramebuffer, msColor, msDepth;
     private RenderTexture2D plain;
@@ -44,8 +49,17 @@ internal sealed unsafe class SceneTarget : IDisposable
     private delegate* unmanaged<int, int> checkFramebufferStatus;
     private delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
     private delegate* unmanaged<int, int*, void> getIntegerv;
+    private delegate* unmanaged<int, byte*> getString;
 
     public SceneTarget(AntiAliasing wanted) => this.wanted = wanted;
+
+    /// <summary>Asks for another smoothing from the next frame on (benchmarks compare them in one window).</summary>
+    public void Want(AntiAliasing mode)
+    {
+        if (mode == wanted) return;
+        wanted = mode;
+        width = height = 0;
+    }
 
     /// <summary>What the last frame used.</summary>
     public AntiAliasing Active { get; private set; } = AntiAliasing.None;
@@ -91,13 +105,24 @@ internal sealed unsafe class SceneTarget : IDisposable
         height = h;
         Active = AntiAliasing.None;
         if (w <= 0 || h <= 0 || wanted == AntiAliasing.None) return;
-        if (wanted == AntiAliasing.Multisample && MakeMultisample()) Active = AntiAliasing.Multisample;
+        bool multisample = wanted == AntiAliasing.Multisample || wanted == AntiAliasing.Auto && !SoftwareRenderer();
+        if (multisample && MakeMultisample()) Active = AntiAliasing.Multisample;
         else if (MakePlain()) Active = AntiAliasing.Fxaa;
         if (Active != told) Log.Info($"3D edges at {w}x{h}: {(Active == AntiAliasing.Multisample ? "4x multisampled" : Active == AntiAliasing.Fxaa ? "FXAA pass" : "not smoothed")}");
         told = Active;
     }
 
     private AntiAliasing told = AntiAliasing.None;
+
+    /// <summary>True when GL is drawn by the CPU (Mesa's llvmpipe or softpipe, or a similar rasterizer).</summary>
+    private bool SoftwareRenderer()
+    {
+        if (!LoadGl()) return true;
+        const int GlRenderer = 0x1F01;
+        var text = Marshal.PtrToStringUTF8((nint)getString(GlRenderer)) ?? "";
+        return text.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || text.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || text.Contains("software", StringComparison.OrdinalIgnoreCase) || text.Contains("swrast", StringComparison.OrdinalIgnoreCase);
+    }
 
     private bool MakeMultisample()
     {
@@ -163,6 +188,7 @@ internal sealed unsafe class SceneTarget : IDisposable
             checkFramebufferStatus = (delegate* unmanaged<int, int>)F("glCheckFramebufferStatus");
             blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)F("glBlitFramebuffer");
             getIntegerv = (delegate* unmanaged<int, int*, void>)F("glGetIntegerv");
+            getString = (delegate* unmanaged<int, byte*>)F("glGetString");
             return glLoaded = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -209,11 +235,14 @@ internal sealed unsafe class SceneTarget : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lNW = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float lNE = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float lSW = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float lSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            // Unfiltered reads for the neighbours: cheaper on a software rasterizer.
+            ivec2 at = ivec2(uv / texel);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, at, 0).rgb;
+            float lNW = luma(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float lNE = luma(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float lSW = luma(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float lSE = luma(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb);
             float lM = luma(m);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));

@@ -13,7 +13,7 @@ namespace SandCourt.Game.Content.Figures;
 internal static class BodySurface
 {
     /// <summary>Grid step of the mesher in metres: finer costs vertices on the software renderer.</summary>
-    public const float Step = 0.0135f;
+    public const float Step = 0.0165f;
     private const float ArmOut = 38f, LegOut = 4f;
     /// <summary>How far, in metres, a bone's pull fades past the nearest shape (the width of a joint's bend).</summary>
     private const float WeightFalloff = 0.011f;
@@ -86,7 +86,8 @@ internal static class BodySurface
             {
                 int best = 0;
                 for (int b = 1; b < pull.Length; b++) if (pull[b] > pull[best]) best = b;
-                if (pull[best] <= 0.02f && j > 0) break;
+                // Faint pulls are dropped: every influence costs each frame a figure is drawn.
+                if (j > 0 && pull[best] < 0.08f * total) break;
                 boneIndex[k + j] = (byte)best;
                 weights[k + j] = pull[best];
                 total += pull[best];

@@ -41,5 +41,8 @@ public static partial class BenchRegistry
         MatchBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
+        StoreBenches.Add(All);
+        MenuBenches.Add(All);
+        DevBenches.Add(All);
     }
 }

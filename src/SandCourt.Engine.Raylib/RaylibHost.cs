@@ -101,7 +101,7 @@ public sealed class RaylibHost : IDisposable
         int frames = 0;
         while (!world.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
-            if (RL.WindowShouldClose()) { world.Quit(); break; }
+            if (RL.WindowShouldClose() || QuitSignals.Requested) { world.Quit(); break; }
             double now = clock.Elapsed.TotalSeconds;
             float delta = (float)(now - last);
             last = now;
@@ -111,7 +111,7 @@ public sealed class RaylibHost : IDisposable
             bool away = RL.IsWindowMinimized() || !RL.IsWindowFocused();
             if (away != paused) { paused = away; world.Pause(paused); }
 
-            world.BeginFrame(delta, (float)now);
+            world.BeginFrame(delta, now);
             Audio.Device.Update();
             frames++;
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
@@ -130,24 +130,34 @@ public sealed class RaylibHost : IDisposable
         scene.Draw(world);
         target.End();
         ui.Draw(world);
+        DebugGuiDrawer.Draw();
         // Read the picture before the swap: after it the back buffer holds no defined frame.
-        if (screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); Screenshot(screenshotPath); }
+        if (screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); ScreenshotFailed = !Screenshot(screenshotPath); }
         RL.EndDrawing();
     }
 
     /// <summary>The scene drawer (tests and benchmarks read its counts).</summary>
     public SceneDrawer Scene => scene;
 
-    /// <summary>Writes what the window shows now as a PNG.</summary>
-    public static void Screenshot(string path)
+    /// <summary>True when the run's screenshot could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Writes what the window shows now as a PNG; false (logged) when it could not be written.</summary>
+    public static bool Screenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write screenshot {full}: {e.Message}");
+            return false;
+        }
         var image = RL.LoadImageFromScreen();
         bool ok = RL.ExportImage(image, full);
         RL.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");
         else Log.Error($"could not write screenshot {full}");
+        return ok;
     }
 
     public void Dispose()

@@ -29,12 +29,18 @@ public static class GameSetup
     {
         // Templates the scenes copy from (hair pieces by resource path).
         Content.Figures.FigureHair.RegisterTemplates();
-        PlaceholderScene.Register();
+        Content.Outfits.OutfitTextures.Register();
+        UIScene.Register();
+        MenuScene.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();
         UIGallery.Register();
         Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
+        XmlTestScene.Register();
+        InputDebugScene.Register();
+        TrailTestScene.Register();
+        MatchTestScene.Register();
     }
 }

@@ -6,10 +6,12 @@ internal static class DataState
     internal static void resetAll()
     {
         PlayingData.resetForRun();
+        GamingData.reset();
         GlobalDefine.reset();
         GameHooks.reset();
         EnergyCT.reset();
         OfflineTime.reset();
         Audio.instance = null;
+        Menus.MenuSeams.reset();
     }
 }

@@ -221,9 +221,23 @@ internal sealed unsafe class SceneTarget : IDisposable
         if (fxaa.Id != 0) { RL.UnloadShader(fxaa); fxaa = default; }
     }
 
-    // Edge blend after the well-known fast approximate method: find the edge's direction from the
-    // luma of the four diagonal neighbours, then average along it, keeping the wider average only
-    // where it stays within the local luma range.
+    // Edge blend after the well-known fast approximate method, trimmed to seven reads (each read
+    // costs on a software rasterizer): the edge's direction from the luma of the four diagonal
+    // neighbours, then an average of two filtered reads along it, kept where it stays within the
+    // local luma range.
+    // Edge blend after the well-known fast approximate method, trimmed to seven reads (each read
+    // costs on a software rasterizer): the edge's direction from the luma of the four diagonal
+    // neighbours, then an average of two filtered reads along it, kept where it stays within the
+    // local luma range.
+    private const string PassFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(texelFetch(texture0, ivec2(fragTexCoord / texel), 0).rgb, 1.0); }
+        """;
+
     private const string FxaaFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -246,15 +260,15 @@ internal sealed unsafe class SceneTarget : IDisposable
             float lM = luma(m);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-            if (lMax - lMin < max(0.03, lMax * 0.08)) { finalColor = vec4(m, 1.0); return; }
+            if (lMax - lMin < max(0.0625, lMax * 0.166)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
             float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lB = luma(b);
-            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+            // Two filtered taps a third of the way out along the edge: each already blends two texels.
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 3.0).rgb + texture(texture0, uv + dir / 3.0).rgb);
+            float lA = luma(a);
+            finalColor = vec4((lA < lMin || lA > lMax) ? m : a, 1.0);
         }
         """;
 }

@@ -40,11 +40,14 @@ public static partial class BenchRegistry
         DataBenches.Add(All);
         DataUiBenches.Add(All);
         MatchBenches.Add(All);
+        ServeBenches.Add(All);
+        RallyBenches.Add(All);
         FullMatchBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
         StoreBenches.Add(All);
         MenuBenches.Add(All);
         DevBenches.Add(All);
+        HudBenches.Add(All);
     }
 }

@@ -55,6 +55,8 @@ public class ScriptedUser
     public float LastPressTime { get; private set; } = -1f;
     public float LastHintStart { get; private set; } = -1f;
     public float LastHintHalfTime { get; private set; } = -1f;
+    /// <summary>Told of every hint press: the hint's start, its half time and the press's real time.</summary>
+    public Action<float, float, float>? onHintPress;
 
     // The gesture under way: frame index into it, its drag (zero for a tap), its start point.
     private int gestureFrame = -1;
@@ -110,7 +112,7 @@ public class ScriptedUser
     }
 
     /// <summary>The touch of the coming frame.</summary>
-    public void BeforeFrame()
+    public virtual void BeforeFrame()
     {
         float now = Time.RealtimeSinceStartup + Host.FrameTime;
         watchHint();
@@ -134,6 +136,7 @@ public class ScriptedUser
             pendingPressAt = -1f;
             HintPresses++;
             LastPressTime = now;
+            onHintPress?.Invoke(LastHintStart, LastHintHalfTime, now);
             begin(DragDirection());
             stepGesture();
             return;

@@ -76,7 +76,7 @@ public abstract class WholeMatchFixture : MatchFixture
         match = Engine.World.Current.FindFirst<M>()!;
         red = match.redTeam!;
         blue = match.blueTeam!;
-        var watch = new MatchWatch(match, null);
+        var watch = new MatchWatch(match);
         var user = new ScriptedUser(host, (ScriptedInput)Input.Source, match);
         float seenHint = float.NaN;
         int limit = (int)(MatchWatch.MatchLimit / host.FrameTime) + 60, frames = 0;

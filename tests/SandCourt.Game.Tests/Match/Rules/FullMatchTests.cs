@@ -35,6 +35,10 @@ public sealed class FullMatchTests : WholeMatchFixture
         AssertClean(run);
         Assert.Equal(2, Math.Max(red.getRound(), blue.getRound()));
         Assert.True(run.watch.points.Count(p => p.StartsWith("begin 1", StringComparison.Ordinal)) >= 2, "a second set began with its first rally");
+        // The set-end banner showed the first set's result and the user's taps closed it.
+        var banner = RoundEndUI.instance!;
+        Assert.Equal(1, int.Parse(banner.myScore!.Text) + int.Parse(banner.oppoScore!.Text));
+        Assert.False(banner.backGround!.ActiveSelf);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ internal static class RenderBenches
         all.Add(new Bench("skin one figure (CPU)", SkinFigure, iterations: 2000, warmup: 200, note: "per figure per drawn frame; headless runs never skin"));
     }
 
-    private static bool OpenWindow()
+    internal static bool OpenWindow()
     {
         if (!RaylibHost.DisplayAvailable) return false;
         window ??= new RaylibHost(1280, 720, "SandCourt bench", targetFps: 0);
@@ -90,9 +90,26 @@ internal static class RenderBenches
         };
     }
 
-    private static unsafe Action PlainFrame(World? world)
+    private static Action PlainFrame(World? world)
     {
         if (world is null) return static () => { };
+        var draw3d = PlainMeshes(world);
+        return () =>
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(200, 226, 242, 255));
+            draw3d();
+            RL.EndDrawing();
+        };
+    }
+
+    /// <summary>
+    /// Draws every mesh of the world's scene as it stands now through raylib's own meshes and default
+    /// shader, from the main camera (figures' surfaces as still meshes in their bind pose): the plain
+    /// loop the engine's drawing is measured against.
+    /// </summary>
+    internal static unsafe Action PlainMeshes(World world)
+    {
         var meshes = new Dictionary<Primitive, Mesh>
         {
             [Primitive.Box] = RL.GenMeshCube(1, 1, 1),
@@ -117,8 +134,6 @@ internal static class RenderBenches
         var array = items.ToArray();
         return () =>
         {
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(200, 226, 242, 255));
             RL.BeginMode3D(rlCam);
             for (int i = 0; i < array.Length; i++)
             {
@@ -126,7 +141,6 @@ internal static class RenderBenches
                 RL.DrawMesh(array[i].mesh, material, array[i].model);
             }
             RL.EndMode3D();
-            RL.EndDrawing();
         };
     }
 

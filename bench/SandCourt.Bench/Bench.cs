@@ -10,7 +10,7 @@ public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string 
 /// With <paramref name="gameSecondsPerOp"/> above 0 (an op steps that much game time), the note also
 /// gives game time over wall time. With <paramref name="reference"/>, the table prints the ratio to that bench.
 /// </summary>
-public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", float gameSecondsPerOp = 0f, string? reference = null)
+public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", string? reference = null, float gameSecondsPerOp = 0f)
 {
     public string Name { get; } = name;
     public int Iterations { get; } = iterations;

@@ -105,8 +105,8 @@ internal static class RenderBenches
 
     /// <summary>
     /// Draws every mesh of the world's scene as it stands now through raylib's own meshes and default
-    /// shader, from the main camera (figures' surfaces as still meshes in their bind pose): the plain
-    /// loop the engine's drawing is measured against.
+    /// shader, from the main camera (figures in their bind pose): the plain loop the engine's drawing is
+    /// measured against.
     /// </summary>
     internal static unsafe Action PlainMeshes(World world)
     {

@@ -31,6 +31,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         if (targetFps > 0) RL.SetTargetFPS(targetFps);
         Input.SetSource(new RaylibInput());
+        ScreenCapture.HostCanCapture = true;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         RL.InitAudioDevice();
         audioReady = RL.IsAudioDeviceReady();
@@ -68,6 +69,7 @@ public sealed class RaylibHost : IDisposable
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
             // Read the picture before the swap: after it the back buffer holds no defined frame.
             if (lastFrame && screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); Screenshot(screenshotPath); }
+            if (ScreenCapture.HasPending) { Rlgl.DrawRenderBatchActive(); ScreenCapture.Serve(Screenshot); }
             RL.EndDrawing();
             world.EndFrame();
         }
@@ -76,7 +78,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Writes what the window shows now as a PNG.</summary>
-    public static void Screenshot(string path)
+    public static bool Screenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -85,10 +87,12 @@ public sealed class RaylibHost : IDisposable
         RL.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");
         else Log.Error($"could not write screenshot {full}");
+        return ok;
     }
 
     public void Dispose()
     {
+        ScreenCapture.HostCanCapture = false;
         if (audioReady) RL.CloseAudioDevice();
         Audio.Device = new SilentAudioDevice();
         RL.CloseWindow();

@@ -46,6 +46,7 @@ try
     else
     {
         using var host = new RaylibHost();
+        UrlOpener.Launcher = UrlOpener.DesktopLaunch;
         world.Scenes.LoadNow(first);
         host.Run(world, options.Frames, options.Screenshot);
     }

@@ -7,13 +7,18 @@ namespace SandCourt.Game.Data;
 /// How long the game was away, for energy regrowth. The wall time is stored when the app is paused or
 /// closed; at the next start or resume the whole seconds elapsed (never negative) become
 /// <see cref="offLineTimeEnergy"/>. Frames that kept running while paused (a window without focus)
-/// already grew the energy, so their time is taken off.
+/// already grew the energy, so their time is taken off. The absence goes to the platform facade as
+/// its "AddOffLineTime" message (milliseconds: what energy has not consumed yet plus the new
+/// absence, since the facade replaces the value); until the facade is live it waits.
 /// </summary>
 public sealed class OfflineTime : Behaviour
 {
     /// <summary>Whole seconds spent away, not yet turned into energy.</summary>
     public static int offLineTimeEnergy;
     public const string awayTimeKey = "offlineSinceTime";
+    /// <summary>Set while the facade that receives "AddOffLineTime" on "Platform" is live.</summary>
+    public static bool receiverReady;
+    private static long waitingSeconds;
 
     private static OfflineTime? instance;
     private bool away;
@@ -33,6 +38,14 @@ public sealed class OfflineTime : Behaviour
     protected override void Update()
     {
         if (away) coveredWhileAway += Time.UnscaledDeltaTime;
+        if (waitingSeconds > 0 && receiverReady) report();
+    }
+
+    private static void report()
+    {
+        long ms = Math.Min(long.MaxValue / 1000 - 1, offLineTimeEnergy + waitingSeconds) * 1000;
+        waitingSeconds = 0;
+        Messages.Send("Platform", "AddOffLineTime", ms.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -63,7 +76,9 @@ public sealed class OfflineTime : Behaviour
             return;
         }
         long elapsed = nowSeconds() - then - (long)covered;
-        if (elapsed > 0) offLineTimeEnergy = (int)Math.Min(int.MaxValue, offLineTimeEnergy + elapsed);
+        if (elapsed <= 0) return;
+        waitingSeconds = Math.Min(int.MaxValue, waitingSeconds + elapsed);
+        if (receiverReady) report();
     }
 
     private static long nowSeconds() => Clock.UtcNow.Ticks / TimeSpan.TicksPerSecond;
@@ -71,6 +86,8 @@ public sealed class OfflineTime : Behaviour
     internal static void reset()
     {
         offLineTimeEnergy = 0;
+        waitingSeconds = 0;
+        receiverReady = false;
         instance = null;
     }
 }

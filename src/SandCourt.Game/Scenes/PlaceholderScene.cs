@@ -29,6 +29,7 @@ public static class PlaceholderScene
 
         // Loads the saved state and the tables, as every scene with this object does.
         new GameObject("PlayingData").AddComponent<PlayingData>();
+        Platform.PlatformSetup.addBridge();
 
         var root = UIRoot.Create();
         var title = UIBuild.Label(root.Transform, "Title", "SandCourt", 64f, new Vector2(0f, 150f), 5, Color.White, bold: true);

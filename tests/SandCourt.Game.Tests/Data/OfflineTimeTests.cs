@@ -19,7 +19,7 @@ public sealed class OfflineTimeTests : DataFixture
     private static void LiveFacade()
     {
         PlatformSetup.resetAll();
-        _ = Platform.Platform.Instance;
+        _ = SandCourt.Game.Platform.Platform.Instance;
     }
 
     public override void Dispose()

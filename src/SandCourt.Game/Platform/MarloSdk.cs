@@ -102,7 +102,12 @@ public sealed partial class MarloSdk : Behaviour
             interstitialAd.Create(adUnitId);
             interstitialAd.OnClosed = HandleInterstitialClosed;
         }
-        if (moregameObj is not null) curMoreGameObj = GameObject.Instantiate(moregameObj);
+        if (moregameObj is not null)
+        {
+            // The template sleeps inactive under the bridge; its copy wakes and builds its panels.
+            curMoreGameObj = GameObject.Instantiate(moregameObj);
+            curMoreGameObj.SetActive(true);
+        }
     }
 
     private static DateTime readWatchTime()
@@ -131,8 +136,9 @@ public sealed partial class MarloSdk : Behaviour
         {
             if (videoAd is not null && videoAd.IsLoaded())
             {
-                PlayAdmobVideoAd();
+                // Stored before the show, so a client that reports the reward at once reaches this request's callback.
                 admobVideoComplete = handleFinished;
+                PlayAdmobVideoAd();
                 return;
             }
             LoadAdmobVideoAd();

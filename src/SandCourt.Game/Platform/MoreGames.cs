@@ -88,8 +88,7 @@ public sealed class MoreGames : Behaviour
             Log.Warning($"promoted game {idx.ToString(CultureInfo.InvariantCulture)} has no store package id; nothing opened");
             return;
         }
-        OpenAppPage(moregame_url[idx]);
-        SaveClickUrlIdx(idx);
+        if (OpenAppPage(moregame_url[idx])) SaveClickUrlIdx(idx);
     }
 
     public void ClickSpecialUrl(int idx) => ClickUrl(idx);

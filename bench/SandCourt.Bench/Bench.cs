@@ -36,5 +36,6 @@ public static partial class BenchRegistry
         MatchBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
+        PlatformBenches.Add(All);
     }
 }

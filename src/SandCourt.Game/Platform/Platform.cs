@@ -228,6 +228,7 @@ public sealed partial class Platform : Behaviour, IPlatformHook
         if (checkout.IsOpen) { Log.Warning($"billing: product {n} refused, an order is already open"); return; }
         if (id == saleProduct && PlayingData.getSaleDone() != 0) { Log.Warning("billing: the sale pack was already bought; nothing opened"); return; }
         Log.Info($"billing: product {n} '{coinSkus[id]}'");
+        _ = Instance; // the store's answer comes as a message to "Platform"
         checkout.Open(id, coinSkus[id]);
     }
 

@@ -48,7 +48,7 @@ public static class PlatformSetup
     }
 
     /// <summary>Every class-level platform state back to the start of a run (tests and benchmarks).</summary>
-    internal static void resetAll()
+    public static void resetAll()
     {
         Platform.reset();
         MarloSdk.reset();

@@ -81,7 +81,12 @@ public sealed class PromotionPanels : Behaviour
             UIEventListener.Get(slot.GameObject).onClick = page.ClickIconURL;
             listPage.allIconObj.Add(slot.GameObject);
         }
-        return b.Transform.Parent!.GameObject;
+        // The list page's own close does nothing, so the panel carries a close of its own.
+        var layer = b.Transform.Parent!.GameObject;
+        var close = UIBuild.Sprite(b.Transform, "Close", "close", new Vector2(40, 40), new Vector2(246, 166), 4);
+        close.GameObject.AddComponent<UIButton>().OnClick.Add(_ => layer.SetActive(false));
+        close.GameObject.AddComponent<UICollider>();
+        return layer;
     }
 
     private GameObject quitPanel(Transform parent)

@@ -11,7 +11,7 @@ public static class PlatformSetup
 {
     public static void Register()
     {
-        installSeams();
+        resetAll(); // start-of-run values (a no-op at program start; fresh state for tests that set up again)
         Scenes.PlatformGallery.Register();
     }
 

@@ -36,6 +36,8 @@ public static partial class BenchRegistry
         MatchBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
+        MenuBenches.Add(All);
+        DevBenches.Add(All);
         PlatformBenches.Add(All);
     }
 }

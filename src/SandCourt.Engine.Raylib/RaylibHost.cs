@@ -50,7 +50,7 @@ public sealed class RaylibHost : IDisposable
         int frames = 0;
         while (!world.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
-            if (RL.WindowShouldClose()) { world.Quit(); break; }
+            if (RL.WindowShouldClose() || QuitSignals.Requested) { world.Quit(); break; }
             double now = clock.Elapsed.TotalSeconds;
             float delta = (float)(now - last);
             last = now;
@@ -60,15 +60,16 @@ public sealed class RaylibHost : IDisposable
             bool away = RL.IsWindowMinimized() || !RL.IsWindowFocused();
             if (away != paused) { paused = away; world.Pause(paused); }
 
-            world.BeginFrame(delta, (float)now);
+            world.BeginFrame(delta, now);
             Audio.Device.Update();
             RL.BeginDrawing();
             scene.Draw(world);
             ui.Draw(world);
+            DebugGuiDrawer.Draw();
             frames++;
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
             // Read the picture before the swap: after it the back buffer holds no defined frame.
-            if (lastFrame && screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); Screenshot(screenshotPath); }
+            if (lastFrame && screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); ScreenshotFailed = !Screenshot(screenshotPath); }
             if (ScreenCapture.HasPending) { Rlgl.DrawRenderBatchActive(); ScreenCapture.Serve(Screenshot); }
             RL.EndDrawing();
             world.EndFrame();
@@ -77,11 +78,19 @@ public sealed class RaylibHost : IDisposable
         return frames;
     }
 
-    /// <summary>Writes what the window shows now as a PNG.</summary>
+    /// <summary>True when the run's screenshot could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Writes what the window shows now as a PNG; false (logged) when it could not be written.</summary>
     public static bool Screenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write screenshot {full}: {e.Message}");
+            return false;
+        }
         var image = RL.LoadImageFromScreen();
         bool ok = RL.ExportImage(image, full);
         RL.UnloadImage(image);

@@ -8,6 +8,7 @@ namespace SandCourt.Engine.Raylib;
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key key, KeyboardKey rl)[] Map = BuildMap();
+    private bool reportedDown;
 
     public void Poll(InputSnapshot into)
     {
@@ -16,7 +17,14 @@ internal sealed class RaylibInput : IInputSource
         var pos = new Vector2(m.X, h - m.Y);
         into.MousePosition = pos;
         into.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
-        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) into.Pointers.Add((0, pos));
+        bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down) into.Pointers.Add((0, pos));
+        // A press and release between two polls leaves the button up: the pressed or released edge
+        // (whichever the backend kept) without a press reported before is a quick click.
+        else if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)
+                 || (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left) && !reportedDown))
+            into.Taps.Add((0, pos));
+        reportedDown = down;
         foreach (var (key, rl) in Map)
             if (Raylib_cs.Raylib.IsKeyDown(rl)) into.KeysDown.Add(key);
     }

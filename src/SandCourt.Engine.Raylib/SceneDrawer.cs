@@ -31,6 +31,7 @@ public sealed class SceneDrawer
     private readonly List<BlobShadow> shadows = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly List<Trail> trails = new();
+    private readonly List<WeaponTrail> weaponTrails = new();
     private readonly SandCourt.Engine.Texture softDot = MakeSoftDot();
     private readonly BatchSet staticBatches = new(dynamicUsage: false);
     private readonly Dictionary<DynamicBatch, BatchSet> modelBatches = new(ReferenceEqualityComparer.Instance);
@@ -67,7 +68,7 @@ public sealed class SceneDrawer
 
     private void Gather(World world)
     {
-        cameras.Clear(); opaque.Clear(); blended.Clear(); shadows.Clear(); bursts.Clear(); trails.Clear();
+        cameras.Clear(); opaque.Clear(); blended.Clear(); shadows.Clear(); bursts.Clear(); trails.Clear(); weaponTrails.Clear();
         frame++;
         liveBatches.Clear();
         // The static set is begun every frame, so static subtrees that went away empty it.
@@ -103,6 +104,7 @@ public sealed class SceneDrawer
                 case BlobShadow { IsAlive: true, Enabled: true } s when s.Alpha > 0: shadows.Add(s); break;
                 case ParticleBurst { IsAlive: true, Enabled: true } p when p.AliveCount > 0: bursts.Add(p); break;
                 case Trail { IsAlive: true, Enabled: true } t when t.PointCount > 0: trails.Add(t); break;
+                case WeaponTrail { IsAlive: true } w when w.SampleCount > 1: weaponTrails.Add(w); break;
             }
         }
         var kids = go.Transform.Children;
@@ -201,6 +203,7 @@ public sealed class SceneDrawer
 
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < trails.Count; i++) EffectDrawer.DrawTrail(trails[i], white.Id, eye);
+        for (int i = 0; i < weaponTrails.Count; i++) WeaponTrailDrawer.Draw(weaponTrails[i], white.Id);
         uint dot = TextureCache.Get(softDot).Id;
         for (int i = 0; i < bursts.Count; i++) EffectDrawer.DrawParticles(bursts[i], dot, cam.Transform.Right, cam.Transform.Up);
         Rlgl.DrawRenderBatchActive();

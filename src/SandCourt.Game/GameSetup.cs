@@ -29,7 +29,9 @@ public static class GameSetup
     {
         // Templates the scenes copy from (hair pieces by resource path).
         Content.Figures.FigureHair.RegisterTemplates();
-        PlaceholderScene.Register();
+        Content.Outfits.OutfitTextures.Register();
+        UIScene.Register();
+        MenuScene.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();
@@ -37,5 +39,9 @@ public static class GameSetup
         Platform.PlatformSetup.Register();
         Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
+        XmlTestScene.Register();
+        InputDebugScene.Register();
+        TrailTestScene.Register();
+        MatchTestScene.Register();
     }
 }

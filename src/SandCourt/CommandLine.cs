@@ -31,9 +31,11 @@ internal sealed class CommandLine
     {
         var c = new CommandLine();
         error = null;
+        var given = new HashSet<string>();
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            if (a.StartsWith('-') && !given.Add(a == "-h" ? "--help" : a)) { error = $"{a} is given more than once"; return null; }
             string? Value()
             {
                 if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
@@ -44,10 +46,10 @@ internal sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--help": case "-h": c.Help = true; break;
                 case "--frames":
-                    if (!TryInt(Value(), out var f) || f < 1) { error = "--frames needs a whole number of at least 1"; return null; }
+                    if (!TryInt(Value(), out var f) || f < 1) { error = "--frames needs a whole number from 1 to 2147483647"; return null; }
                     c.Frames = f; break;
                 case "--seed":
-                    if (!TryInt(Value(), out var s)) { error = "--seed needs a whole number"; return null; }
+                    if (!TryInt(Value(), out var s)) { error = "--seed needs a whole number from -2147483648 to 2147483647"; return null; }
                     c.Seed = s; break;
                 case "--tier":
                     if (!TryInt(Value(), out var t) || t < -1 || t > 2) { error = "--tier needs a number from -1 to 2"; return null; }

@@ -14,6 +14,7 @@ public sealed class AnimationController : Behaviour
     private float clipTime;
     private int loops;
     private float speed = 1f;
+    private List<WeaponTrail>? trails;
 
     public List<AnimationClip> Clips => clips;
 
@@ -64,6 +65,14 @@ public sealed class AnimationController : Behaviour
         Start(clips[index], normalizedTime);
     }
 
+    /// <summary>Lets <paramref name="trail"/> sample its edge points each time this controller poses the rig.</summary>
+    public void RegisterTrail(WeaponTrail? trail)
+    {
+        if (trail is null) { Log.Warning($"no trail to register on '{Name}'"); return; }
+        trails ??= new List<WeaponTrail>();
+        if (!trails.Contains(trail)) trails.Add(trail);
+    }
+
     /// <summary>Stops playing; the bones keep the pose they have.</summary>
     public void Stop()
     {
@@ -92,10 +101,22 @@ public sealed class AnimationController : Behaviour
     protected internal override void Update()
     {
         var clip = Current;
-        if (clip is null) return;
+        if (clip is null) { SampleTrails(); return; }
         float step = SandCourt.Engine.Time.DeltaTime * speed * clip.Speed;
         if (step != 0 && !HasEnded) Advance(clip, step);
         Apply();
+        SampleTrails();
+    }
+
+    private void SampleTrails()
+    {
+        if (trails is null) return;
+        float now = SandCourt.Engine.Time.GameTime;
+        for (int i = trails.Count - 1; i >= 0; i--)
+        {
+            if (trails[i].IsAlive) trails[i].Sample(now);
+            else trails.RemoveAt(i);
+        }
     }
 
     private void Advance(AnimationClip clip, float step)
@@ -129,5 +150,6 @@ public sealed class AnimationController : Behaviour
         clips = new List<AnimationClip>(clips);
         bindings = new ClipBindingCache();
         ClipEnded = null;
+        trails = null;
     }
 }

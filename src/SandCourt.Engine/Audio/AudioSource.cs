@@ -56,11 +56,11 @@ public static class Audio
 /// <summary>No sound device: a source counts as playing for its clip's length (forever when looping), so the game logic behaves the same.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly Dictionary<AudioSource, float> endsAt = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, double> endsAt = new(ReferenceEqualityComparer.Instance);
 
-    public void Play(AudioSource s) => endsAt[s] = s.Loop ? float.PositiveInfinity : Time.RealtimeSinceStartup + (s.Clip?.Length ?? 0f);
+    public void Play(AudioSource s) => endsAt[s] = s.Loop ? double.PositiveInfinity : Time.RealtimeAsDouble + (s.Clip?.Length ?? 0f);
     public void Stop(AudioSource s) => endsAt.Remove(s);
-    public bool IsPlaying(AudioSource s) => endsAt.TryGetValue(s, out var end) && Time.RealtimeSinceStartup < end && s.IsAlive;
+    public bool IsPlaying(AudioSource s) => endsAt.TryGetValue(s, out var end) && Time.RealtimeAsDouble < end && s.IsAlive;
     public void SetVolume(AudioSource s, float v) { }
     public void PlayOneShot(AudioClip clip, float volume) { }
     public void Update() { }

@@ -37,6 +37,8 @@ public abstract class Behaviour : Component
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
+    /// <summary>Once per frame after the UI: the place for <see cref="DebugGui"/> calls.</summary>
+    protected internal virtual void OnGUI() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }

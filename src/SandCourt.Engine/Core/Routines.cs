@@ -37,7 +37,7 @@ public sealed class Routine : IYieldCondition
 {
     internal readonly Stack<IEnumerator> Frames = new();
     internal object? Waiting;
-    internal float WakeAt;
+    internal double WakeAt;
     internal Phase WaitPhase;
     internal int StartFrame;
 
@@ -102,8 +102,8 @@ internal sealed class RoutineRunner
         switch (r.WaitPhase)
         {
             case Routine.Phase.Frame: return phase == Routine.Phase.Frame;
-            case Routine.Phase.GameTime: return phase == Routine.Phase.Frame && Time.GameTime >= r.WakeAt;
-            case Routine.Phase.RealTime: return phase == Routine.Phase.Frame && Time.RealtimeSinceStartup >= r.WakeAt;
+            case Routine.Phase.GameTime: return phase == Routine.Phase.Frame && Time.GameTimeAsDouble >= r.WakeAt;
+            case Routine.Phase.RealTime: return phase == Routine.Phase.Frame && Time.RealtimeAsDouble >= r.WakeAt;
             case Routine.Phase.EndOfFrame: return phase == Routine.Phase.EndOfFrame;
             case Routine.Phase.Fixed: return phase == Routine.Phase.Fixed;
             case Routine.Phase.Condition:
@@ -130,8 +130,8 @@ internal sealed class RoutineRunner
             switch (y)
             {
                 case null: r.WaitPhase = Routine.Phase.Frame; break;
-                case WaitForSeconds w: r.WaitPhase = Routine.Phase.GameTime; r.WakeAt = Time.GameTime + w.Seconds; break;
-                case WaitForSecondsRealtime w: r.WaitPhase = Routine.Phase.RealTime; r.WakeAt = Time.RealtimeSinceStartup + w.Seconds; break;
+                case WaitForSeconds w: r.WaitPhase = Routine.Phase.GameTime; r.WakeAt = Time.GameTimeAsDouble + w.Seconds; break;
+                case WaitForSecondsRealtime w: r.WaitPhase = Routine.Phase.RealTime; r.WakeAt = Time.RealtimeAsDouble + w.Seconds; break;
                 case WaitForEndOfFrame: r.WaitPhase = Routine.Phase.EndOfFrame; break;
                 case WaitForFixedUpdate: r.WaitPhase = Routine.Phase.Fixed; break;
                 case IEnumerator nested: r.Frames.Push(nested); continue;

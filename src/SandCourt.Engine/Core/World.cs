@@ -11,12 +11,15 @@ public sealed class World
     private static World? current;
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
-    private readonly List<(EngineObject target, float at)> destroyQueue = new();
+    // Behaviours that draw debug GUI; kept apart so the rest cost nothing for it each frame.
+    private readonly List<Behaviour> guiBehaviours = new();
+    private static readonly Dictionary<Type, bool> drawsGui = new();
+    private readonly List<(EngineObject target, double at)> destroyQueue = new();
     private readonly List<EngineObject> dueDestroys = new();
     private readonly List<Action> frameHooks = new();
     private readonly List<Action> earlyHooks = new();
     private float fixedAccumulator;
-    private float realNow;
+    private double realNow;
     private bool deadBehaviours;
 
     private World()
@@ -72,7 +75,7 @@ public sealed class World
     }
 
     /// <summary>Everything up to and including LateUpdate; the host draws after it and then calls <see cref="EndFrame"/>.</summary>
-    public void BeginFrame(float rawDelta, float? realTime = null)
+    public void BeginFrame(float rawDelta, double? realTime = null)
     {
         realNow = realTime ?? realNow + (float.IsFinite(rawDelta) ? Math.Max(0, rawDelta) : 0);
         Time.BeginFrame(rawDelta, realNow);
@@ -112,6 +115,13 @@ public sealed class World
             if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.LateUpdate());
         }
         for (int i = 0; i < frameHooks.Count; i++) frameHooks[i]();
+        DebugGui.BeginPass();
+        count = guiBehaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = guiBehaviours[i];
+            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.OnGUI());
+        }
     }
 
     /// <summary>End-of-frame routines, deferred destroys, then a pending scene swap or build step.</summary>
@@ -123,12 +133,20 @@ public sealed class World
         if (deadBehaviours)
         {
             behaviours.RemoveAll(static b => !b.IsAlive);
+            guiBehaviours.RemoveAll(static b => !b.IsAlive);
             deadBehaviours = false;
         }
     }
 
     /// <summary>Window minimised / focus lost (true) or back (false).</summary>
     public void Pause(bool paused) => ForEachAwake(b => b.OnApplicationPause(paused));
+
+    /// <summary>Moves the clocks on without running frames (tests of long runs).</summary>
+    internal void SkipAhead(double seconds)
+    {
+        Time.SkipAhead(seconds);
+        realNow = Time.RealtimeAsDouble;
+    }
 
     /// <summary>The app is closing: every behaviour hears it once.</summary>
     public void Quit()
@@ -145,6 +163,18 @@ public sealed class World
     {
         foreach (var b in behaviours.ToArray())
             if (b.IsAlive && b.Awoken) Call(b, call);
+    }
+
+    private void AddBehaviour(Behaviour b)
+    {
+        behaviours.Add(b);
+        var type = b.GetType();
+        if (!drawsGui.TryGetValue(type, out bool gui))
+        {
+            var m = type.GetMethod(nameof(Behaviour.OnGUI), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            drawsGui[type] = gui = m is not null && m.DeclaringType != typeof(Behaviour);
+        }
+        if (gui) guiBehaviours.Add(b);
     }
 
     private static void Call(Behaviour b, Action<Behaviour> call)
@@ -177,7 +207,7 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         var scene = c.GameObject.Scene;
-        if (c is Behaviour b) behaviours.Add(b);
+        if (c is Behaviour b) AddBehaviour(b);
         if (scene is not null && !scene.IsLive) { scene.PendingAwake.Add(c); return; }
         if (c is Behaviour beh) Sync(beh);
         else if (c is IActivationAware a && c.GameObject.ActiveInHierarchy) a.OnActivated();
@@ -284,7 +314,7 @@ public sealed class World
         var scene = added.Count > 0 ? added[0].GameObject.Scene : null;
         foreach (var c in added)
         {
-            if (c is Behaviour b) behaviours.Add(b);
+            if (c is Behaviour b) AddBehaviour(b);
             if (scene is not null && !scene.IsLive) scene.PendingAwake.Add(c);
         }
         if (scene is null || scene.IsLive) AwakeThenEnable(added.ToArray());
@@ -372,7 +402,7 @@ public sealed class World
 
     internal void QueueDestroy(EngineObject target, float delay)
     {
-        float at = float.IsFinite(delay) && delay > 0 ? Time.GameTime + delay : float.NegativeInfinity;
+        double at = float.IsFinite(delay) && delay > 0 ? Time.GameTimeAsDouble + delay : double.NegativeInfinity;
         destroyQueue.Add((target, at));
     }
 
@@ -385,7 +415,7 @@ public sealed class World
             for (int i = destroyQueue.Count - 1; i >= 0; i--)
             {
                 var (target, at) = destroyQueue[i];
-                if (at <= Time.GameTime) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
+                if (at <= Time.GameTimeAsDouble) { dueDestroys.Add(target); destroyQueue.RemoveAt(i); }
             }
             if (dueDestroys.Count == 0) return;
             for (int i = dueDestroys.Count - 1; i >= 0; i--) DestroyNow(dueDestroys[i]);

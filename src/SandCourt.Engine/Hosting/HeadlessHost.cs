@@ -20,11 +20,15 @@ public sealed class HeadlessHost
         World.EndFrame();
     }
 
-    /// <summary>Steps <paramref name="count"/> frames, or until the game asks to quit.</summary>
+    /// <summary>Steps <paramref name="count"/> frames, or until the game asks to quit or a quit signal arrives.</summary>
     public int Run(int count)
     {
         int n = 0;
-        for (; n < count && !World.QuitRequested; n++) Frame();
+        for (; n < count && !World.QuitRequested; n++)
+        {
+            if (QuitSignals.Requested) { World.Quit(); break; }
+            Frame();
+        }
         return n;
     }
 

@@ -61,8 +61,21 @@ public static class Input
             foreach (var p in Snapshot.Pointers) if (p.id == id) { still = true; break; }
             if (!still) { gone.Add(id); touches.Add(new Touch { FingerId = id, Position = pos, Phase = TouchPhase.Ended }); }
         }
+        // A quick click: its press and its release both reach this frame, press first.
+        foreach (var (id, pos) in Snapshot.Taps)
+        {
+            if (lastPositions.ContainsKey(id) || Held(id)) continue;
+            touches.Add(new Touch { FingerId = id, Position = pos, Phase = TouchPhase.Began });
+            touches.Add(new Touch { FingerId = id, Position = pos, Phase = TouchPhase.Ended });
+        }
         foreach (var id in gone) lastPositions.Remove(id);
         foreach (var (id, pos) in Snapshot.Pointers) lastPositions[id] = pos;
+    }
+
+    private static bool Held(int id)
+    {
+        foreach (var p in Snapshot.Pointers) if (p.id == id) return true;
+        return false;
     }
 
     public static bool GetKey(Key key) => down.Contains(key);
@@ -104,6 +117,14 @@ public static class Input
         "Fire1" => GetMouseButtonDown(0) || GetKeyDown(Key.Space),
         "Cancel" => GetKeyDown(Key.Escape),
         "Submit" => GetKeyDown(Key.Enter),
+        _ => false,
+    };
+
+    public static bool GetButtonUp(string name) => name switch
+    {
+        "Fire1" => GetMouseButtonUp(0) || GetKeyUp(Key.Space),
+        "Cancel" => GetKeyUp(Key.Escape),
+        "Submit" => GetKeyUp(Key.Enter),
         _ => false,
     };
 }

@@ -6,6 +6,8 @@ namespace SandCourt.Engine;
 public sealed class InputSnapshot
 {
     public readonly List<(int id, Vector2 position)> Pointers = new();
+    /// <summary>Pointers pressed and released again within this frame (a quick click), not held now.</summary>
+    public readonly List<(int id, Vector2 position)> Taps = new();
     public readonly HashSet<Key> KeysDown = new();
     /// <summary>Last known mouse position (y up), also while no button is held.</summary>
     public Vector2 MousePosition;
@@ -14,6 +16,7 @@ public sealed class InputSnapshot
     public void Clear()
     {
         Pointers.Clear();
+        Taps.Clear();
         KeysDown.Clear();
         ScrollDelta = 0;
     }
@@ -35,11 +38,14 @@ public sealed class ScriptedInput : IInputSource
     private readonly Dictionary<int, Vector2> held = new();
     private readonly HashSet<Key> keys = new();
     private readonly Queue<Action<ScriptedInput>> perFrame = new();
+    private readonly List<(int id, Vector2 position)> taps = new();
     private Vector2 mouse;
 
     public void Press(Vector2 position, int finger = 0) { held[finger] = position; if (finger == 0) mouse = position; }
     public void Move(Vector2 position, int finger = 0) => Press(position, finger);
     public void Release(int finger = 0) => held.Remove(finger);
+    /// <summary>A press and release that both fall within the next frame.</summary>
+    public void Tap(Vector2 position, int finger = 0) { taps.Add((finger, position)); if (finger == 0) mouse = position; }
     public void HoverMouse(Vector2 position) => mouse = position;
     public void KeyDown(Key key) => keys.Add(key);
     public void KeyUp(Key key) => keys.Remove(key);
@@ -51,6 +57,8 @@ public sealed class ScriptedInput : IInputSource
     {
         if (perFrame.Count > 0) perFrame.Dequeue()(this);
         foreach (var (id, p) in held) into.Pointers.Add((id, p));
+        into.Taps.AddRange(taps);
+        taps.Clear();
         foreach (var k in keys) into.KeysDown.Add(k);
         into.MousePosition = mouse;
     }

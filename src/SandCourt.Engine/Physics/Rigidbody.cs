@@ -47,6 +47,20 @@ public sealed class Rigidbody : Component, IActivationAware, IDisposableComponen
     public bool IsKinematic { get; set; }
     public float Mass { get; set; } = 1f;
 
+    /// <summary>
+    /// Pushes the body with <paramref name="force"/> (newtons) held over one physics step: the velocity
+    /// changes by force x step / mass at once, as it would after that step.
+    /// </summary>
+    public void AddForce(Vector3 force)
+    {
+        if (!IsFinite(force) || !(Mass > 0f) || !float.IsFinite(Mass))
+        {
+            Log.Warning($"Rigidbody on '{GameObject.Name}': force {force} with mass {Mass} ignored");
+            return;
+        }
+        Velocity = velocity + force * (Time.FixedDeltaTime / Mass);
+    }
+
     /// <summary>The transform's world position; writing it teleports the body.</summary>
     public Vector3 Position
     {

@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace SandCourt.Engine;
 
-/// <summary>One recorded point of a <see cref="Trail"/>: where the object was and when (game time).</summary>
-public readonly record struct TrailPoint(Vector3 Position, float Time);
+/// <summary>One recorded point of a <see cref="Trail"/>: where the object was and when (game time, in double).</summary>
+public readonly record struct TrailPoint(Vector3 Position, double Stamp)
+{
+    /// <summary>The stamp as a float, for drawing.</summary>
+    public float Time => (float)Stamp;
+}
 
 /// <summary>
 /// A ribbon behind its object: points are recorded each frame as the object moves (at least
@@ -47,7 +51,8 @@ public sealed class Trail : Behaviour
 
     protected internal override void LateUpdate()
     {
-        float now = Time.GameTime;
+        // The double clock: a float one stops advancing after days, and then nothing would expire.
+        double now = SandCourt.Engine.Time.GameTimeAsDouble;
         DropOlderThan(now - lifetime);
         if (!Emitting || lifetime <= 0f) return;
         var pos = Transform.Position;
@@ -59,9 +64,9 @@ public sealed class Trail : Behaviour
         Add(new TrailPoint(pos, now));
     }
 
-    private void DropOlderThan(float time)
+    private void DropOlderThan(double time)
     {
-        while (PointCount > 0 && (points[head].Time < time || lifetime <= 0f))
+        while (PointCount > 0 && (points[head].Stamp < time || lifetime <= 0f))
         {
             head = (head + 1) % points.Length;
             PointCount--;

@@ -5,46 +5,66 @@ namespace SandCourt.Engine;
 
 /// <summary>
 /// The saved state in an SQLite file (WAL). Every set is its own committed write, so a kill right
-/// after a set loses nothing. A file that is not a readable store is moved aside with a timestamp
-/// and the game starts on an empty store.
+/// after a set loses nothing. What is on disk is checked before it is trusted (see
+/// <see cref="SaveOpening"/>): a damaged save is set aside untouched, together with its journal,
+/// and the game starts on a fresh store; a journal that does not fit the save is set aside and the
+/// save kept. A row that cannot be read is skipped with a log line; the others load.
 /// </summary>
 public sealed class SqliteStore : TypedStoreBase
 {
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert, delete;
+    private readonly RepeatedFailureLog failures = new();
 
     public string FilePath { get; }
-    /// <summary>Where an unreadable file was moved, if that happened when opening.</summary>
+    /// <summary>Where a damaged save file was moved when opening, if that happened.</summary>
     public string? MovedAsidePath { get; private set; }
+    /// <summary>Every file set aside when opening (a damaged save and its journal, or a journal that did not fit).</summary>
+    public IReadOnlyList<string> SetAsidePaths => setAside;
+    /// <summary>False when the save could not be opened and this run keeps its progress in memory only.</summary>
+    public bool Persistent { get; private set; } = true;
+
+    private readonly List<string> setAside = new();
 
     public SqliteStore(string path)
     {
         FilePath = path;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         connection = Open(path);
         upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        upsert.CommandText = SaveFileCheck.Upsert;
         upsert.Parameters.Add("$k", SqliteType.Text);
         upsert.Parameters.Add("$t", SqliteType.Integer);
         upsert.Parameters.Add("$v", SqliteType.Text);
         delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key = $k";
+        delete.CommandText = SaveFileCheck.Delete;
         delete.Parameters.Add("$k", SqliteType.Text);
     }
 
-    // Only a file that is not a store (or holds unreadable rows) is moved aside. One that merely
-    // cannot be opened now (a folder in its place, no permission, locked) stays untouched: the run
-    // goes on with a store in memory, so nothing good on disk is lost.
+    internal static SqliteConnection Connect(string path) =>
+        new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+
+    // Only a damaged store is set aside. One that merely cannot be opened now (a folder in its
+    // place, no permission, locked) stays untouched: the run goes on with a store in memory.
     private SqliteConnection Open(string path)
     {
-        try { return OpenAndLoad(path); }
-        catch (Exception e) when (IsDamagedStore(e))
+        try
         {
+            var opening = new SaveOpening(path);
+            opening.Decide();
+            setAside.AddRange(opening.SetAside);
+            MovedAsidePath = opening.MovedDatabase;
+            return OpenAndLoad(path);
+        }
+        catch (Exception e) when (e is SqliteException s && SaveFileCheck.IsDamage(s))
+        {
+            // Damage the checks did not see: set it aside like any damaged save.
             Values.Clear();
             try
             {
-                MovedAsidePath = MoveAside(path);
-                Log.Error($"save file {path} is not a readable store ({e.Message}); moved it to {MovedAsidePath} and starting with an empty store");
+                var moved = SaveOpening.MoveAside(path, "corrupt", withDatabase: true);
+                setAside.AddRange(moved);
+                MovedAsidePath ??= moved.Count > 0 ? moved[0] : null;
+                Log.Error($"save file {path} is damaged ({e.Message}); set aside as {string.Join(", ", moved)}; starting with an empty store");
                 return OpenAndLoad(path);
             }
             catch (Exception again) when (IsUnopenable(again)) { return Unsaved(path, again); }
@@ -52,24 +72,29 @@ public sealed class SqliteStore : TypedStoreBase
         catch (Exception e) when (IsUnopenable(e)) { return Unsaved(path, e); }
     }
 
-    private static bool IsDamagedStore(Exception e) =>
-        e is InvalidCastException or FormatException
-        || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT };
-
     private static bool IsUnopenable(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 
     private SqliteConnection Unsaved(string path, Exception e)
     {
         Log.Error($"save file {path} cannot be opened ({e.Message}); this run's progress will not be saved");
         Values.Clear();
-        return OpenAndLoad(":memory:");
+        Persistent = false;
+        var conn = Connect(":memory:");
+        conn.Open();
+        Exec(conn, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
+        return conn;
     }
 
     private SqliteConnection OpenAndLoad(string path)
     {
-        var conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var conn = Connect(path);
         try
         {
+            conn.Open();
+            Exec(conn, "PRAGMA journal_mode=WAL");
+            Exec(conn, "PRAGMA synchronous=NORMAL");
+            Exec(conn, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
+            StampId(conn);
             Load(conn);
             return conn;
         }
@@ -80,30 +105,57 @@ public sealed class SqliteStore : TypedStoreBase
         }
     }
 
+    // Each save carries a random id in its header, written straight into the file, so a journal
+    // left by another save (whose replay would carry that save's header) can be recognised.
+    private static void StampId(SqliteConnection conn)
+    {
+        using var read = conn.CreateCommand();
+        read.CommandText = "PRAGMA user_version";
+        if (read.ExecuteScalar() is long id && id != 0) return;
+        Exec(conn, $"PRAGMA user_version = {Random.Shared.Next(1, int.MaxValue).ToString(CultureInfo.InvariantCulture)}");
+        Exec(conn, "PRAGMA wal_checkpoint(TRUNCATE)");
+    }
+
     private void Load(SqliteConnection conn)
     {
-        conn.Open();
-        Exec(conn, "PRAGMA journal_mode=WAL");
-        Exec(conn, "PRAGMA synchronous=NORMAL");
-        Exec(conn, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
         using var read = conn.CreateCommand();
         read.CommandText = "SELECT key, kind, value FROM prefs";
         using var r = read.ExecuteReader();
         while (r.Read())
         {
-            string key = r.GetString(0);
-            var kind = (StoredKind)r.GetInt32(1);
-            string text = r.GetString(2);
-            object? value = kind switch
+            string? key = null;
+            try
             {
-                StoredKind.Int when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) => i,
-                StoredKind.Float when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
-                StoredKind.Text => text,
-                _ => null,
-            };
-            if (value is null) { Log.Warning($"saved key '{key}' has an unreadable {kind} value '{text}'; ignored"); continue; }
-            Values[key] = (kind, value);
+                key = r.IsDBNull(0) ? null : r.GetString(0);
+                if (key is null) { Log.Warning("a saved row has no key; skipped"); continue; }
+                if (ReadRow(r, key) is { } v) Values[key] = v;
+            }
+            catch (Exception e) when (e is InvalidCastException or InvalidOperationException or OverflowException or FormatException)
+            {
+                Log.Warning($"saved key '{key ?? "?"}' cannot be read ({e.Message}); skipped");
+            }
         }
+    }
+
+    private static (StoredKind, object)? ReadRow(SqliteDataReader r, string key)
+    {
+        if (r.IsDBNull(1) || r.IsDBNull(2)) { Log.Warning($"saved key '{key}' has no kind or no value; skipped"); return null; }
+        long rawKind = r.GetInt64(1);
+        string text = r.GetString(2);
+        object? value = rawKind switch
+        {
+            (long)StoredKind.Int when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) => i,
+            (long)StoredKind.Float when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) => f,
+            (long)StoredKind.Text => text,
+            _ => null,
+        };
+        if (value is null)
+        {
+            string kind = rawKind is >= 1 and <= 3 ? ((StoredKind)rawKind).ToString() : $"kind {rawKind.ToString(CultureInfo.InvariantCulture)}";
+            Log.Warning($"saved key '{key}' has an unreadable {kind} value '{text}'; it reads as its default");
+            return null;
+        }
+        return ((StoredKind)rawKind, value);
     }
 
     private static void Exec(SqliteConnection conn, string sql)
@@ -111,17 +163,6 @@ public sealed class SqliteStore : TypedStoreBase
         using var cmd = conn.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
-    }
-
-    private static string MoveAside(string path)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, target);
-        foreach (var side in new[] { "-wal", "-shm" })
-            if (File.Exists(path + side)) File.Move(path + side, target + side);
-        return target;
     }
 
     protected override void Persist(string key, StoredKind kind, object value)
@@ -134,35 +175,37 @@ public sealed class SqliteStore : TypedStoreBase
             int i => i.ToString(CultureInfo.InvariantCulture),
             _ => (string)value,
         };
-        Run(upsert, key);
+        Run(upsert, $"saving key '{key}'");
     }
 
     protected override void PersistDelete(string key)
     {
         delete.Parameters[0].Value = key;
-        Run(delete, key);
+        Run(delete, $"deleting key '{key}'");
     }
 
     protected override void PersistDeleteAll()
     {
-        try { Exec(connection, "DELETE FROM prefs"); }
-        catch (SqliteException e) { Log.Error($"clearing the save store failed: {e.Message}"); }
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "DELETE FROM prefs";
+        Run(cmd, "clearing the save store");
     }
 
-    private static void Run(SqliteCommand cmd, string key)
+    private void Run(SqliteCommand cmd, string what)
     {
         try { cmd.ExecuteNonQuery(); }
-        catch (SqliteException e) { Log.Error($"saving key '{key}' failed: {e.Message}"); }
+        catch (SqliteException e) { failures.Error($"writing to {FilePath} failed: {e.Message}", $"{what} failed: {e.Message}"); }
     }
 
     public override void Save()
     {
         try { Exec(connection, "PRAGMA wal_checkpoint(PASSIVE)"); }
-        catch (SqliteException e) { Log.Warning($"save checkpoint failed: {e.Message}"); }
+        catch (SqliteException e) { failures.Error($"save checkpoint of {FilePath} failed: {e.Message}", $"save checkpoint failed: {e.Message}"); }
     }
 
     public override void Dispose()
     {
+        failures.Flush();
         upsert.Dispose();
         delete.Dispose();
         connection.Dispose();

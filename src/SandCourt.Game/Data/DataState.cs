@@ -6,6 +6,7 @@ internal static class DataState
     internal static void resetAll()
     {
         PlayingData.resetForRun();
+        GamingData.reset();
         GlobalDefine.reset();
         GameHooks.reset();
         EnergyCT.reset();

@@ -80,6 +80,7 @@ public sealed class EnergyCT : Behaviour
     {
         loadEnergy();
         Prefs.SetFloat(energyNumKey, currentEnergyNum);
+        OfflineTime.stamp();
     }
 
     /// <summary>Diamonds a full refill costs now: the missing points cut to a whole number, plus 1.</summary>

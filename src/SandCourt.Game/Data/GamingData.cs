@@ -9,17 +9,39 @@ namespace SandCourt.Game.Data;
 /// </summary>
 public sealed class GamingData : Behaviour
 {
-    /// <summary>The rows of text asset <paramref name="_str"/>; an empty list (and a log line) when it is missing.</summary>
+    private static readonly HashSet<string> reportedMissing = new();
+
+    /// <summary>The rows of text asset <paramref name="_str"/>; an empty list when it is missing (logged once per run).</summary>
     public static List<string> FileCSV(string _str)
     {
         var text = Resources.LoadText(_str);
         if (text is null)
         {
-            Log.Error($"data table '{_str}' could not be loaded; it stays empty");
+            if (reportedMissing.Add(_str)) Log.Error($"data table '{_str}' could not be loaded; it stays empty");
             return new List<string>();
         }
         return splitRows(text);
     }
+
+    /// <summary>
+    /// Logs every filled row whose field count is not the table's <paramref name="fields"/>: a field
+    /// left out or added shifts every later column, so the row is named. Returns how many were off.
+    /// </summary>
+    public static int checkFieldCounts(IReadOnlyList<string> rows, string table, int fields)
+    {
+        int bad = 0;
+        foreach (int row in filledRows(rows))
+        {
+            int count = 1;
+            foreach (char c in rows[row]) if (c == GlobalDefine.Data_Little_Symbol) count++;
+            if (count == fields) continue;
+            bad++;
+            Log.Error($"data table '{table}' row {row} has {count} fields, the table has {fields}; its later columns are misplaced");
+        }
+        return bad;
+    }
+
+    internal static void reset() => reportedMissing.Clear();
 
     /// <summary>Splits table text into rows, the way <see cref="FileCSV"/> does.</summary>
     public static List<string> splitRows(string text) =>

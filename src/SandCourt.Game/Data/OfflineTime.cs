@@ -4,25 +4,32 @@ using SandCourt.Engine;
 namespace SandCourt.Game.Data;
 
 /// <summary>
-/// How long the game was away, for energy regrowth. The wall time is stored when the app is paused or
-/// closed; at the next start or resume the whole seconds elapsed (never negative) become
-/// <see cref="offLineTimeEnergy"/>. Frames that kept running while paused (a window without focus)
-/// already grew the energy, so their time is taken off. The absence goes to the platform facade as
-/// its "AddOffLineTime" message (milliseconds: what energy has not consumed yet plus the new
-/// absence, since the facade replaces the value); until the facade is live it waits.
+/// How long the game was away, for energy regrowth. The stored stamp under "offlineSinceTime" is the
+/// wall time from which the saved energy has not yet regrown: it is written when the app is paused
+/// or closed and, while it runs, with every energy save (a few times a minute, see
+/// <see cref="stampEvery"/>), so a kill loses at most those seconds. At the next start or resume the
+/// whole seconds since the stamp (never negative) become <see cref="offLineTimeEnergy"/>. Frames that
+/// kept running while paused (a window without focus) already grew the energy, so their time is taken off.
+/// The seconds reach energy through the platform facade's "AddOffLineTime" message (milliseconds; the
+/// facade replaces its value, and the stamp already counts what energy has not consumed); until the
+/// facade is live they wait.
 /// </summary>
 public sealed class OfflineTime : Behaviour
 {
     /// <summary>Whole seconds spent away, not yet turned into energy.</summary>
     public static int offLineTimeEnergy;
     public const string awayTimeKey = "offlineSinceTime";
+    /// <summary>Real seconds between the saves of energy and stamp while running.</summary>
+    public const float stampEvery = 15f;
     /// <summary>Set while the facade that receives "AddOffLineTime" on "Platform" is live.</summary>
     public static bool receiverReady;
     private static long waitingSeconds;
+    private static bool waiting;
 
     private static OfflineTime? instance;
     private bool away;
     private double coveredWhileAway;
+    private double sinceSave;
 
     /// <summary>Makes sure one offline clock lives for the rest of the run.</summary>
     public static void ensure()
@@ -33,19 +40,33 @@ public sealed class OfflineTime : Behaviour
         instance = go.AddComponent<OfflineTime>();
     }
 
+    /// <summary>
+    /// Stores the stamp that goes with the energy just saved: now, less the away seconds not yet
+    /// turned into energy. While away the stamp written on leaving stands.
+    /// </summary>
+    public static void stamp()
+    {
+        if (!instance || instance!.away) return;
+        instance.sinceSave = 0;
+        writeStamp(nowSeconds() - unconsumed);
+    }
+
+    /// <summary>Away seconds not yet turned into energy, also those still waiting for the facade.</summary>
+    private static long unconsumed => offLineTimeEnergy + waitingSeconds;
+
     protected override void Awake() => comeBack();
 
     protected override void Update()
     {
-        if (away) coveredWhileAway += Time.UnscaledDeltaTime;
-        if (waitingSeconds > 0 && receiverReady) report();
-    }
-
-    private static void report()
-    {
-        long ms = Math.Min(long.MaxValue / 1000 - 1, offLineTimeEnergy + waitingSeconds) * 1000;
-        waitingSeconds = 0;
-        Messages.Send("Platform", "AddOffLineTime", ms.ToString(CultureInfo.InvariantCulture));
+        double step = Time.UnscaledDeltaTime;
+        if (waiting && receiverReady) report();
+        if (away) { coveredWhileAway += step; return; }
+        sinceSave += step;
+        if (sinceSave < stampEvery) return;
+        // Energy first, then the stamp (saveEnergyNum stamps): a kill between the two can only
+        // give a few seconds too many, never lose the regrowth.
+        if (EnergyCT.currentEnergyNum != -1f) EnergyCT.saveEnergyNum();
+        else stamp();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -56,9 +77,17 @@ public sealed class OfflineTime : Behaviour
 
     protected override void OnApplicationQuit() => leave();
 
+    private static void report()
+    {
+        long ms = Math.Min(waitingSeconds, long.MaxValue / 1000) * 1000;
+        waitingSeconds = 0;
+        waiting = false;
+        Messages.Send("Platform", "AddOffLineTime", ms.ToString(CultureInfo.InvariantCulture));
+    }
+
     private void leave()
     {
-        Prefs.SetString(awayTimeKey, nowSeconds().ToString(CultureInfo.InvariantCulture));
+        writeStamp(nowSeconds() - unconsumed);
         away = true;
         coveredWhileAway = 0;
     }
@@ -67,19 +96,32 @@ public sealed class OfflineTime : Behaviour
     {
         double covered = away ? coveredWhileAway : 0;
         away = false;
+        sinceSave = 0;
         if (!Prefs.HasKey(awayTimeKey)) return;
         string text = Prefs.GetString(awayTimeKey);
-        Prefs.DeleteKey(awayTimeKey);
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long then))
         {
             Log.Warning($"saved key '{awayTimeKey}' holds '{text}', not whole seconds; no offline time counted");
             return;
         }
-        long elapsed = nowSeconds() - then - (long)covered;
-        if (elapsed <= 0) return;
-        waitingSeconds = Math.Min(int.MaxValue, waitingSeconds + elapsed);
-        if (receiverReady) report();
+        long now = nowSeconds();
+        if (then < 0)
+        {
+            Log.Warning($"saved key '{awayTimeKey}' holds {text}, before year 1; counted from year 1");
+            then = 0;
+        }
+        // Clamped before subtracting, so nothing overflows; a clock set back gives no time. The
+        // stamp already counts the away seconds not yet turned into energy, so this replaces them.
+        long elapsed = now - Math.Min(then, now) - (long)covered;
+        waitingSeconds = Math.Clamp(elapsed, 0, int.MaxValue);
+        // A clock set back also replaces what is unconsumed; a resume with nothing to tell sends nothing.
+        waiting = waitingSeconds > 0 || offLineTimeEnergy != 0;
+        if (waiting && receiverReady) report();
+        // The stamp stays: it moves on only together with the energy it belongs to.
     }
+
+    private static void writeStamp(long seconds) =>
+        Prefs.SetString(awayTimeKey, seconds.ToString(CultureInfo.InvariantCulture));
 
     private static long nowSeconds() => Clock.UtcNow.Ticks / TimeSpan.TicksPerSecond;
 
@@ -87,6 +129,7 @@ public sealed class OfflineTime : Behaviour
     {
         offLineTimeEnergy = 0;
         waitingSeconds = 0;
+        waiting = false;
         receiverReady = false;
         instance = null;
     }

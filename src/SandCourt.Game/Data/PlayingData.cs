@@ -127,17 +127,23 @@ public sealed partial class PlayingData : Behaviour
     /// <summary>Loads each table that is still empty: all six, so the counters can read their caps in any scene.</summary>
     public static void loadTables()
     {
-        loadOnce(playerPropertyData, levelTableName);
+        loadOnce(playerPropertyData, levelTableName, levelFields);
         loadOnce(storeList, storeTableName);
-        loadOnce(countryList, countryTableName);
-        loadOnce(levelOrder, levelOrderTableName);
+        loadOnce(countryList, countryTableName, countryFields);
+        loadOnce(levelOrder, levelOrderTableName, levelOrderFields);
         loadOnce(dailyTaskData, dailyTaskTableName);
         loadOnce(achievementData, achievementTableName);
     }
 
-    private static void loadOnce(List<string> list, string name)
+    /// <summary>Fields per row of the tables read by column position: the level, country and level-order tables.</summary>
+    public static readonly int levelFields = Enum.GetNames<levelTerm>().Length;
+    public const int countryFields = 8, levelOrderFields = 2;
+
+    private static void loadOnce(List<string> list, string name, int fields = 0)
     {
-        if (list.Count == 0) list.AddRange(GamingData.FileCSV(name));
+        if (list.Count != 0) return;
+        list.AddRange(GamingData.FileCSV(name));
+        if (fields > 0) GamingData.checkFieldCounts(list, name, fields);
     }
 
     /// <summary>A fresh run: empty tables, zeroed values, default run state (tests).</summary>

@@ -86,10 +86,10 @@ public sealed class FlurryMap : Behaviour
         return t;
     }
 
-    /// <summary>Puts the map behind the data layer's seams (at set-up, before any scene).</summary>
+    /// <summary>Puts the map behind the data layer's seams (at set-up, before any scene); a seam already filled, such as a test's recorder, is kept.</summary>
     public static void install()
     {
-        GameHooks.analyticsState = flurrySwitch;
+        GameHooks.analyticsState ??= flurrySwitch;
         GameHooks.firstEnterLevel = getFlurryFirstEnterLevel;
     }
 

@@ -10,7 +10,7 @@ namespace SandCourt.Game.Scenes;
 
 /// <summary>
 /// The match scene: "Stage" with the match and the camera, the court ("Floor", "GroundDivider"),
-/// "RedTeam" (+z) and "BlueTeam" (−z) with their players "PlayerR1", "PlayerR2", "PlayerB1",
+/// the umpire on its stand, "RedTeam" (+z) and "BlueTeam" (−z) with their players "PlayerR1", "PlayerR2", "PlayerB1",
 /// "PlayerB2", and the ball with its shadow. Built in steps so a loading screen can show progress.
 /// </summary>
 public static class BeachScene
@@ -30,7 +30,7 @@ public static class BeachScene
         ("PlayerB2", new Vector3(1.5f, 0, -6f)),
     };
 
-    private static IEnumerable<float> Build()
+    internal static IEnumerable<float> Build()
     {
         // The saved state and the tables come first: the players read them when they are created.
         new GameObject("PlayingData").AddComponent<PlayingData>();
@@ -47,7 +47,7 @@ public static class BeachScene
 
         var court = new GameObject("Court").Transform;
         CourtBuilder.AddSun(court);
-        CourtBuilder.Build(court);
+        BeachUmpireBuilder.Build(CourtBuilder.Build(court).UmpireSpot, match);
         yield return 0.35f;
 
         var red = BuildTeam(Match.RedTeamName, match);
@@ -65,6 +65,7 @@ public static class BeachScene
         }
 
         match.volleyBall = BuildBall();
+        BeachHudBuilder.Build(stage);
         yield return 1f;
     }
 

@@ -5,14 +5,14 @@ using SandCourt.Game.Data;
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
-/// Stand-ins for the team-setup menu and the match until their real builders are registered, so
-/// every scene route can run. Registered only for names nobody else took.
+/// A stand-in for the match until its real builder is registered, so every scene route can run.
+/// Registered only for names nobody else took.
 /// </summary>
 public static class StandInScenes
 {
     public static void Register()
     {
-        foreach (var name in new[] { SceneSwitch.chooseMenu, SceneSwitch.gameScene })
+        foreach (var name in new[] { SceneSwitch.gameScene })
             if (!SceneManager.IsRegistered(name)) SceneManager.Register(name, () => Build(name));
     }
 
@@ -20,7 +20,7 @@ public static class StandInScenes
     private static IEnumerable<float> Build(string name)
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.ClearColor = name == SceneSwitch.gameScene ? Color.Rgb(110, 175, 235) : Color.Rgb(40, 90, 140);
+        cam.ClearColor = Color.Rgb(110, 175, 235);
         cam.Transform.Position = new Vector3(0, 9, 19);
         cam.Transform.LookAt(Vector3.Zero);
         yield return 0.25f;

@@ -186,4 +186,20 @@ public class PointerRoutingTests
         Assert.Equal(1, ran);
         Assert.Contains(errors, e => e.Contains("boom"));
     }
+    [Fact]
+    public void AQuickClickWithinOneFrameReachesTheTargetAsPressThenReleaseAndClick()
+    {
+        var ui = new UiFixture();
+        var target = ui.Target("TouchArea", Vector2.Zero, new Vector2(200, 200));
+        ui.Input.Tap(ui.Px(10, 0));
+        ui.Frames();
+        Assert.Equal(new[] { "press0", "release", "click" }, target.Events);
+        // The edges do not linger into the next frame, and a tap on a held finger changes nothing.
+        ui.Frames();
+        ui.Input.Press(ui.Px(10, 0));
+        ui.Frames();
+        ui.Input.Tap(ui.Px(10, 0));
+        ui.Frames();
+        Assert.Equal(new[] { "press0", "release", "click", "press0" }, target.Events);
+    }
 }

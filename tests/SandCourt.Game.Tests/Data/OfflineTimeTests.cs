@@ -47,7 +47,84 @@ public sealed class OfflineTimeTests : DataFixture
         new GameObject("EnergyBar").AddComponent(new EnergyCT { energySlider = new NullFill() });
         new HeadlessHost(World.Current).Frame();
         Assert.Equal(13f, EnergyCT.currentEnergyNum, 2);
-        Assert.False(Prefs.HasKey(OfflineTime.awayTimeKey)); // counted once
+        // Counted once: saving the energy moves the stamp on with it.
+        Assert.Equal(Seconds(clock.GetUtcNow()) - 900, long.Parse(Prefs.GetString(OfflineTime.awayTimeKey)));
+        EnergyCT.saveEnergyNum();
+        Assert.Equal(Seconds(clock.GetUtcNow()), long.Parse(Prefs.GetString(OfflineTime.awayTimeKey)));
+    }
+
+    /// <summary>Steps frames with the wall clock moving alongside.</summary>
+    private void Play(HeadlessHost host, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds * 60); i++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
+            host.Frame();
+        }
+    }
+
+    /// <summary>The process dies: no quit, no pause; only what is in the store survives.</summary>
+    private HeadlessHost Restart(TimeSpan after)
+    {
+        clock.Advance(after);
+        World.Create();
+        EnergyCT.reset();
+        OfflineTime.reset();
+        LiveFacade();
+        var host = new HeadlessHost(World.Current);
+        new GameObject("PlayingData").AddComponent<PlayingData>();
+        new GameObject("EnergyBar").AddComponent(new EnergyCT { energySlider = new NullFill() });
+        host.Frame();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(2f, 900, 60f, 300, 6.2f)]    // 2 + 3 away + 0.2 in the menu, killed, + 1 away
+    [InlineData(5f, 3000, 1f, 0, 15f)]       // away long enough to fill up, killed at once
+    [InlineData(5f, 3000, 40f, 0, 15f)]
+    [InlineData(10f, 0, 100f, 600, 12.33f)]  // no away time at start; killed after the first saves
+    public void AKillAtAnyMomentLosesAtMostAFewSecondsOfEnergy(float saved, int awaySeconds, float played, int deadSeconds, float expected)
+    {
+        Prefs.SetFloat(EnergyCT.energyNumKey, saved);
+        Prefs.SetString(OfflineTime.awayTimeKey, Seconds(clock.GetUtcNow()).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var host = Restart(TimeSpan.FromSeconds(awaySeconds));
+        Play(host, played);
+        Restart(TimeSpan.FromSeconds(deadSeconds));
+        // At most one save interval of regrowth may go missing (or be given twice).
+        Assert.Equal(expected, EnergyCT.currentEnergyNum, OfflineTime.stampEvery / 300f + 0.01f);
+        Assert.True(Prefs.HasKey(OfflineTime.awayTimeKey));
+    }
+
+    [Fact]
+    public void WhileRunningTheEnergyAndStampAreSavedAFewTimesAMinuteNotEveryFrame()
+    {
+        Prefs.SetFloat(EnergyCT.energyNumKey, 3f);
+        var host = Restart(TimeSpan.Zero);
+        var counting = new CountingStore();
+        Prefs.Store = counting;
+        counting.SetFloat(EnergyCT.energyNumKey, EnergyCT.currentEnergyNum);
+        counting.Writes = 0;
+        Play(host, 60f);
+        Assert.InRange(counting.Writes, 6, 10);   // energy and stamp, every 15 s
+    }
+
+    private sealed class CountingStore : TypedStoreBase
+    {
+        public int Writes;
+        protected override void Persist(string key, StoredKind kind, object value) => Writes++;
+        protected override void PersistDelete(string key) => Writes++;
+        protected override void PersistDeleteAll() => Writes++;
+    }
+
+    [Fact]
+    public void AStampBeforeYearOneCountsAsLongAwayInsteadOfOverflowing()
+    {
+        Prefs.SetString(OfflineTime.awayTimeKey, long.MinValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LiveFacade();
+        OfflineTime.ensure();
+        Host.Frame();
+        Assert.Equal(int.MaxValue, OfflineTime.offLineTimeEnergy);
+        Assert.True(LoggedContaining("before year 1"));
     }
 
     [Fact]

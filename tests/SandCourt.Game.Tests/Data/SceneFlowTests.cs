@@ -137,9 +137,9 @@ public sealed class SceneFlowTests : DataFixture
     public void PanelSwapHidesShowsAndFadesBackIn()
     {
         var menu = new FakeMenu();
-        GameHooks.mainMenu = menu;
         GameHooks.networkReachable = () => false;
         var (fade, close, show) = Panels(showActive: false);
+        GameHooks.mainMenu = menu; // in place of the main menu's own controller
         fade.switchToUI(close, show);
         Host.RunSeconds(0.55f);
         Assert.False(close.ActiveSelf);

@@ -87,6 +87,7 @@ public sealed class SoundTests : DataFixture
     public void NumbersOutsideTheTablePlayNothing()
     {
         var audio = SoundIn(SceneSwitch.mainMenu);
+        device.Starts.Clear(); // the menu's own music
         audio.playSound(Name.NULL);
         audio.playSound((Name)22);
         audio.playSound((Name)(-1));

@@ -84,6 +84,43 @@ public sealed class TableReaderTests : DataFixture
         Assert.Equal(new[] { "1,1" }, PlayingData.playerPropertyData);
         Assert.Equal(new[] { "achievement" }, PlayingData.achievementData);
     }
+
+    [Fact]
+    public void AMissingTableIsReportedOnceHoweverOftenItIsAskedFor()
+    {
+        for (int i = 0; i < 7; i++) PlayingData.loadTables();
+        foreach (var name in new[] { "PropertyData", "item", "CountryList", "LevelOrder", "dailyTask", "achievement" })
+            Assert.Single(Logged, e => e.text == $"data table '{name}' could not be loaded; it stays empty");
+    }
+
+    [Fact]
+    public void ARowWithAFieldLeftOutOrAddedIsNamed()
+    {
+        string level = string.Join(",", Enumerable.Range(0, 15));
+        Read("PropertyData", $"{level}\n{level}\n{string.Join(",", Enumerable.Range(0, 14))}\n{level}\n");
+        Read("CountryList", "zhongguo,a,b,60,60,50,50,China\nmeiguo,a,b,60,60,50,50,USA,extra\n");
+        Read("LevelOrder", "zhongguo,China\nmeiguo\nriben,Japan");
+        PlayingData.loadTables();
+        var errors = Logged.Where(e => e.level == LogLevel.Error && e.text.Contains("fields, the table has")).Select(e => e.text).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("data table 'PropertyData' row 2 has 14 fields, the table has 15", errors[0]);
+        Assert.Contains("data table 'CountryList' row 1 has 9 fields, the table has 8", errors[1]);
+        Assert.Contains("data table 'LevelOrder' row 1 has 1 fields, the table has 2", errors[2]);
+    }
+
+    [Fact]
+    public void AnEmptyFlagTableIsReportedAndBadFlagLinesOnceEachAcrossAtlasBuilds()
+    {
+        Read("CountryFlags", "");
+        Assert.Empty(SandCourt.Game.Content.Sprites.FlagSprites.FromAsset());
+        Assert.True(LoggedContaining("flag table 'CountryFlags' holds no flags"));
+
+        Resources.Clear();
+        Read("CountryFlags", "zhongguo,solid,#DE2910,#DE2910,,star,#FFDE00\nbroken,line\n");
+        Assert.Single(SandCourt.Game.Content.Sprites.FlagSprites.FromAsset());
+        Assert.Single(SandCourt.Game.Content.Sprites.FlagSprites.FromAsset());
+        Assert.Single(Logged, e => e.text.Contains("expected 7 fields"));
+    }
 }
 
 /// <summary>The shipped tables against what their readers need.</summary>

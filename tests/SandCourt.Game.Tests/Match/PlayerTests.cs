@@ -223,7 +223,8 @@ public sealed class PlayerTests : MatchFixture
         Assert.Equal(0.3f, time, 4);
         Assert.Equal(PlayerState.DefaultMinRunTime, serve.getMinRunTime());
         Assert.False(LoggedContaining("run time too short"));
-        Assert.Equal(0.125f, serve.runTo(p, 4f, 720f, from + 0.5f * Vector3.UnitX, Quaternion.Identity, null, false, null), 4);
+        // A 0.125 s move with a quarter turn toward it: the turn outlasts the move, so the run lasts a half turn's 0.25 s.
+        Assert.Equal(0.25f, serve.runTo(p, 4f, 720f, from + 0.5f * Vector3.UnitX, Quaternion.Identity, null, false, null), 4);
         Assert.True(LoggedContaining("run time too short!!!! speedBeforeFixed:"));
     }
 

@@ -46,7 +46,7 @@ public sealed class OfflineAndAnalyticsTests : PlatformFixture
     }
 
     [Fact]
-    public void AnAbsenceFoundBeforeTheFacadeWaitsForItAndArrivesWithWhatWasUnconsumed()
+    public void AnAbsenceFoundBeforeTheFacadeWaitsForIt()
     {
         var clock = new ManualTimeProvider(new DateTimeOffset(2026, 3, 1, 10, 0, 0, TimeSpan.Zero));
         var previous = Clock.Provider;
@@ -57,13 +57,13 @@ public sealed class OfflineAndAnalyticsTests : PlatformFixture
             OfflineTime.ensure();
             Host.Run(3);
             Assert.Equal(0, PlatformFacade.offLineTimeEnergy); // nothing to hand it to yet
+            OfflineTime.stamp();                                 // a save meanwhile keeps the waiting seconds in the stamp
+            Assert.Equal(clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond - 120, long.Parse(Prefs.GetString(OfflineTime.awayTimeKey), CultureInfo.InvariantCulture));
 
-            PlatformFacade.offLineTimeEnergy = 0;
             _ = Facade;
-            Facade.AddOffLineTime("5000");                     // 5 s still unconsumed
             Host.Run(2);
-            Assert.Equal(125, PlatformFacade.offLineTimeEnergy);
-            Assert.True(LoggedContaining("offLineTime:125000"));
+            Assert.Equal(120, PlatformFacade.offLineTimeEnergy);
+            Assert.True(LoggedContaining("offLineTime:120000"));
         }
         finally { Clock.Provider = previous; }
     }

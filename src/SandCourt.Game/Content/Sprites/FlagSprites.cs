@@ -20,11 +20,26 @@ public static class FlagSprites
     public const int Width = 96, Height = 64;
     private static readonly string[] Emblems = { "none", "circle", "star", "cross", "nordic", "maple", "triangle", "crescent", "sun" };
 
+    // The asset is read by every atlas build; its lines are parsed (and their problems logged) once.
+    private static string? parsedText;
+    private static List<FlagSpec> parsed = new();
+
     public static IEnumerable<SpriteImage> FromAsset()
     {
         var text = Resources.LoadText(AssetName);
-        if (text is null) return Array.Empty<SpriteImage>();
-        return Parse(text).Select(Draw);
+        if (text is null)
+        {
+            if (parsedText != "") Log.Warning($"flag table '{AssetName}' could not be loaded; no flags are drawn");
+            parsedText = "";
+            return Array.Empty<SpriteImage>();
+        }
+        if (text != parsedText)
+        {
+            parsedText = text;
+            parsed = Parse(text);
+            if (parsed.Count == 0) Log.Warning($"flag table '{AssetName}' holds no flags; none are drawn");
+        }
+        return parsed.Select(Draw);
     }
 
     public static List<FlagSpec> Parse(string text)

@@ -7,7 +7,8 @@ public sealed class DelayTask : Pools.Poolable
 
     public readonly int id = seqId++;
     public bool cancelled;
-    public float executeTimeStamp;
+    /// <summary>Due time on the engine's double clock (a float clock would stop after days of running).</summary>
+    public double executeTimeStamp;
     public object? para;
     public Action<object?>? action;
     /// <summary>Match generation the task belongs to; <see cref="Match.AnyGeneration"/> for tasks that outlive restarts (UI).</summary>

@@ -91,7 +91,7 @@ public sealed partial class Match : MatchBehavior
         task.action = action;
         task.para = para;
         task.generation = gen;
-        task.executeTimeStamp = (useReal ? Time.RealtimeSinceStartup : Time.GameTime) + delayTime;
+        task.executeTimeStamp = (useReal ? Time.RealtimeAsDouble : Time.GameTimeAsDouble) + delayTime;
         (useReal ? delayTasksUseReal : delayTasks).Add(task);
     }
 
@@ -138,8 +138,8 @@ public sealed partial class Match : MatchBehavior
     protected override void Update()
     {
         dispatchEvents();
-        runDueTasks(delayTasks, Time.GameTime);
-        runDueTasks(delayTasksUseReal, Time.RealtimeSinceStartup);
+        runDueTasks(delayTasks, Time.GameTimeAsDouble);
+        runDueTasks(delayTasksUseReal, Time.RealtimeAsDouble);
     }
 
     protected override void OnDestroy()
@@ -170,7 +170,7 @@ public sealed partial class Match : MatchBehavior
         matchEvents.Clear();
     }
 
-    private static void runDueTasks(List<DelayTask> list, float now)
+    private static void runDueTasks(List<DelayTask> list, double now)
     {
         for (int i = list.Count - 1; i >= 0; i--)
         {

@@ -6,19 +6,27 @@ namespace SandCourt.Game.Matches;
 // Rally start, restart and the match's own event handling.
 public sealed partial class Match
 {
-    /// <summary>Press handler of the touch area: the first press starts the match; any press hides the prompt.</summary>
+    /// <summary>Between a restart's two steps: the second step begins the rally, not a press.</summary>
+    private bool restartPending;
+
+    /// <summary>
+    /// Press handler of the touch area (presses and releases alike): the first press starts the match;
+    /// any press hides the prompt. Both forget the press records of the HUD's touch area.
+    /// </summary>
     public void onPress(GameObject go, bool isPressed)
     {
-        if (roundCount == 0 && matchState == MatchState.PrepareNextRound)
+        if (roundCount == 0 && matchState == MatchState.PrepareNextRound && !restartPending)
         {
             matchBeginTimeStamp = Time.GameTime;
             roundCount = 0;
             beginRound(RedTeamName);
+            gameUI?.getDragDetector()?.deleteDrag();
         }
         if (isShowTouchStart)
         {
             touchToStart?.hide();
             isShowTouchStart = false;
+            gameUI?.getDragDetector()?.deleteDrag();
         }
     }
 
@@ -55,6 +63,7 @@ public sealed partial class Match
     public void restartMatchTweenBegin()
     {
         nextGeneration();
+        restartPending = true;
         Time.TimeScale = 1f;
         roundCount = 0;
         matchState = MatchState.PrepareNextRound;
@@ -82,6 +91,7 @@ public sealed partial class Match
     {
         // No new generation here: the first step already began one, and tasks scheduled since then
         // (the fresh players' idle steps) belong to the restarted match.
+        restartPending = false;
         redTeam?.restartEnd();
         blueTeam?.restartEnd();
         volleyBall?.restartEnd();

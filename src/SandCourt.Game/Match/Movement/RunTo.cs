@@ -3,79 +3,141 @@ using SandCourt.Engine;
 
 namespace SandCourt.Game.Matches;
 
-/// <summary>An easing curve: progress 0..1 to path fraction.</summary>
-public delegate float InterFun(float progress);
-
 /// <summary>End of a run.</summary>
 public delegate void RunEndCallBack();
 
 /// <summary>
-/// A player's run to a spot, ending in a facing. This is the plain form: a straight move at the
-/// given speed after an optional delay, facing the final rotation on arrival; the eased move with
-/// its two turns replaces it.
+/// A player's run: one eased move to the destination, a turn toward it alongside, and a final turn
+/// to the wanted facing timed to end with the move. Reports the end of both through one callback.
+/// The object may be planned again for the next run: a new plan drops everything of the old one.
 /// </summary>
 public class RunTo
 {
-    private Player? player;
-    private Vector3 fromPos, dest;
-    private Quaternion targetRotation = Quaternion.Identity;
-    private RunEndCallBack? runCallBack;
-    private InterFun? fun;
-    private bool playAni;
-    private float startTime, planTime;
-    private bool runToIsExecuting;
-    private bool runStarted;
+    public bool runToIsExecuting;
+    public RunEndCallBack? runCallBack;
+    public Player? player;
+    public bool moveEnded;
+    public bool rotateEnded;
+    public bool secondRotateStarted;
+    public float timeOfSecondRotate;
+    public float rSpeed = -1f;
+    public Quaternion secondTargetRotation;
+    public MoveTo? moveToObj;
+    public RotateTo? rotateToObj;
 
-    /// <summary>Plans and starts the run; returns its duration from now, delay included.</summary>
+    private readonly MoveCallBack moveEndHandler;
+    private readonly RotateCallBack rotateEndHandler;
+
+    public RunTo()
+    {
+        moveEndHandler = runToMoveEnd;
+        rotateEndHandler = runToRotateEnd;
+    }
+
+    /// <summary>Plans and starts a run; returns its planned duration from now, delay included.</summary>
     public float init(Player player, float speed, float rSpeed, Vector3 dest, Quaternion targetRotate,
         RunEndCallBack? callBack, bool playAni, InterFun? fun, float delayTime)
     {
-        this.player = player;
-        fromPos = player.Transform.Position;
-        this.dest = dest;
-        targetRotation = targetRotate;
+        // Bad plans never write a non-finite pose: fall back to the player's own speeds and stay put.
+        if (!(speed > 0f) || !float.IsFinite(speed))
+        {
+            Log.Warning($"run of '{player.Name}' with speed {speed}: the player's raw run speed is used");
+            speed = player.getRawRunSpeed();
+        }
+        if (!(rSpeed > 0f) || !float.IsFinite(rSpeed))
+        {
+            Log.Warning($"run of '{player.Name}' with turn speed {rSpeed}: the player's raw turn speed is used");
+            rSpeed = player.getRawRotateSpeed();
+        }
+        var from = player.Transform.Position;
+        if (!float.IsFinite(dest.X) || !float.IsFinite(dest.Y) || !float.IsFinite(dest.Z))
+        {
+            Log.Warning($"run of '{player.Name}' to {dest}: the player stays where it is");
+            dest = from;
+        }
+        if (!float.IsFinite(targetRotate.X) || !float.IsFinite(targetRotate.Y) || !float.IsFinite(targetRotate.Z)
+            || !float.IsFinite(targetRotate.W) || targetRotate.LengthSquared() < MathU.Epsilon)
+        {
+            Log.Warning($"run of '{player.Name}' with final facing {targetRotate}: the current facing is kept");
+            targetRotate = player.Transform.Rotation;
+        }
+
+        float delay = Math.Clamp(delayTime, 0f, float.MaxValue);
+        this.rSpeed = rSpeed;
         runCallBack = callBack;
-        this.playAni = playAni;
-        this.fun = fun;
-        float delay = delayTime > 0 ? delayTime : 0;
-        float distance = Vector3.Distance(fromPos, dest);
-        planTime = speed > 0 ? distance / speed : 0;
-        startTime = Time.GameTime + delay;
+        this.player = player;
+        moveEnded = rotateEnded = false;
         runToIsExecuting = true;
-        runStarted = false;
-        return delay + planTime;
+        secondRotateStarted = false;
+
+        var travelFacing = travelFacingOf(player, from, dest);
+        timeOfSecondRotate = MathU.getSlerpTime(PlayerState.angleBetween(travelFacing, targetRotate), rSpeed);
+        secondTargetRotation = targetRotate;
+
+        moveToObj ??= new MoveTo();
+        float d = moveToObj.init(player, speed, dest, moveEndHandler, playAni, fun, delay);
+        rotateToObj ??= new RotateTo();
+        float f = rotateToObj.init(player, travelFacing, null, rSpeed, delay);
+        if (f > d) timeOfSecondRotate = MathU.getSlerpTime(180f, rSpeed);
+        return MathF.Max(delay + timeOfSecondRotate, d);
+    }
+
+    /// <summary>Facing along the way: toward the destination; the current one for no move or a destination straight above or below.</summary>
+    private static Quaternion travelFacingOf(Player player, Vector3 from, Vector3 dest)
+    {
+        var dir = dest - from;
+        if (MathU.fEqual(dir.LengthSquared(), 0f)) return player.Transform.Rotation;
+        if (dir.X * dir.X + dir.Z * dir.Z < 1e-10f)
+        {
+            Log.Warning($"run of '{player.Name}' straight up or down to {dest}: the facing is kept");
+            return player.Transform.Rotation;
+        }
+        return MathEx.LookRotation(dir, Vector3.UnitY);
+    }
+
+    public void updateRunTo()
+    {
+        moveToObj?.updateMovingTo();
+        rotateToObj?.updateRotateTo();
+        if (!runToIsExecuting || moveToObj is null || rotateToObj is null || player is null) return;
+        if (!secondRotateStarted && moveToObj.getMoveTimeLeft() <= timeOfSecondRotate + Time.DeltaTime)
+        {
+            secondRotateStarted = true;
+            rotateToObj.init(player, secondTargetRotation, rotateEndHandler, rSpeed, -1f);
+        }
     }
 
     public bool isRunning() => runToIsExecuting;
 
-    /// <summary>Advances the run by the game clock; calls the callback once on arrival.</summary>
-    public void updateRunTo()
-    {
-        if (!runToIsExecuting || player is null) return;
-        float now = Time.GameTime;
-        if (now < startTime) return;
-        if (!runStarted)
-        {
-            runStarted = true;
-            fromPos = player.Transform.Position;
-            if (playAni && planTime > 0) player.getAnim()?.Play(Player.ani_run);
-        }
-        float t = planTime <= 0 ? 1f : Math.Clamp((now - startTime) / planTime, 0f, 1f);
-        float f = fun is null ? t : fun(t);
-        player.setPlayerPosition(Vector3.Lerp(fromPos, dest, f));
-        if (t < 1f) return;
-        player.Transform.Rotation = targetRotation;
-        runToIsExecuting = false;
-        if (playAni) player.getAnim()?.Play(IdleBreath.ANI_BREATH);
-        runCallBack?.Invoke();
-    }
-
     public void reset()
     {
         runToIsExecuting = false;
-        runStarted = false;
         runCallBack = null;
         player = null;
-        fun = null;
+        moveEnded = true;
+        rotateEnded = true;
+        secondRotateStarted = false;
+        timeOfSecondRotate = -1f;
+        moveToObj?.reset();
+        rotateToObj?.reset();
+    }
+
+    public virtual void runToMoveEnd(Vector3 dest, float timeUsed, float delayTime)
+    {
+        moveEnded = true;
+        checkRunToEnded();
+    }
+
+    public virtual void runToRotateEnd(Quaternion target, float timeUsed, float delayTime)
+    {
+        rotateEnded = true;
+        checkRunToEnded();
+    }
+
+    public void checkRunToEnded()
+    {
+        if (runCallBack is null || !moveEnded || !rotateEnded) return;
+        runToIsExecuting = false;
+        runCallBack();
     }
 }

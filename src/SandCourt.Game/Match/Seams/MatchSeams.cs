@@ -42,6 +42,9 @@ public interface ITouchArea
     void registe(Action<GameObject, bool>? pressHandler, Action<GameObject, Vector2>? dragHandler);
     /// <summary>Forgets every press record (the match calls it when a match begins or restarts).</summary>
     void deleteDrag() { }
+    /// <summary>The newest press record, or null when there is none.</summary>
+    DragLog? getLatestDragLog() => null;
+    void unRegiste(Action<GameObject, bool>? pressHandler, Action<GameObject, Vector2>? dragHandler) { }
 }
 
 /// <summary>The match camera's follow input.</summary>

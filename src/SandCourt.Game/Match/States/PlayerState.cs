@@ -111,7 +111,7 @@ public abstract partial class PlayerState : UpdatableState
             minRunTime = DefaultMinRunTime;
             fixedSpeed = true;
         }
-        runToObj = new RunTo();
+        runToObj ??= new RunTo();
         float speed = rawRunSpeed * moveBoost;
         float rSpeed = rawRotateSpeed * rotateBoost;
         float distance = Vector3.Distance(player.Transform.Position, dest);

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace SandCourt.Engine;
+
+/// <summary>One sample of a <see cref="WeaponTrail"/>: both edge points and the game time.</summary>
+public readonly record struct WeaponTrailSample(Vector3 Tip, Vector3 Base, float Time);
+
+/// <summary>
+/// A ribbon swept by a swung part between two edge points (<see cref="Tip"/> and <see cref="Base"/>),
+/// sampled by the <see cref="Animation.AnimationController"/> it is registered with each time it
+/// poses the rig. The ribbon keeps <see cref="TrailTime"/> seconds of samples; that length tweens
+/// toward a target, so a trail can fade in (<see cref="StartTrail"/>) and out (<see cref="ClearTrail"/>).
+/// The backend draws it fading toward the tail.
+/// </summary>
+public sealed class WeaponTrail : Component
+{
+    private WeaponTrailSample[] samples = new WeaponTrailSample[64];
+    private int head, count;
+    private float trailTime, targetTime, tweenSpeed = 1f;
+    private float lastSample = float.NaN;
+    private bool emitting;
+
+    public Transform? Tip { get; set; }
+    public Transform? Base { get; set; }
+    public Color Color { get; set; } = Color.White.WithAlpha(0.7f);
+
+    /// <summary>Seconds of motion the ribbon shows now.</summary>
+    public float TrailTime => trailTime;
+    /// <summary>The length <see cref="TrailTime"/> moves toward.</summary>
+    public float TargetTime => targetTime;
+    public bool Emitting => emitting;
+    public int SampleCount => count;
+
+    /// <summary>Sample <paramref name="index"/>, 0 the oldest.</summary>
+    public WeaponTrailSample GetSample(int index) => samples[(head + index) % samples.Length];
+
+    /// <summary>Sets the length now, the length to tween to and the tween's speed (seconds of length per second).</summary>
+    public void SetTime(float trailTime, float timeToTweenTo, float tweenSpeed)
+    {
+        this.trailTime = Sane(trailTime);
+        targetTime = Sane(timeToTweenTo);
+        this.tweenSpeed = Sane(tweenSpeed);
+    }
+
+    /// <summary>Starts recording; the length grows to <paramref name="timeToTweenTo"/> over <paramref name="fadeInTime"/> seconds.</summary>
+    public void StartTrail(float timeToTweenTo, float fadeInTime)
+    {
+        emitting = true;
+        float from = trailTime;
+        targetTime = Sane(timeToTweenTo);
+        float fade = Sane(fadeInTime);
+        if (fade <= 0f) { trailTime = targetTime; return; }
+        tweenSpeed = MathF.Abs(targetTime - from) / fade;
+    }
+
+    /// <summary>Stops recording; the ribbon shrinks to nothing over <paramref name="fadeOutTime"/> seconds.</summary>
+    public void ClearTrail(float fadeOutTime)
+    {
+        emitting = false;
+        float fade = Sane(fadeOutTime);
+        targetTime = 0f;
+        if (fade <= 0f) { trailTime = 0f; count = 0; return; }
+        tweenSpeed = trailTime / fade;
+    }
+
+    /// <summary>Advances the length and records the edge points at game time <paramref name="now"/>.</summary>
+    internal void Sample(float now)
+    {
+        float dt = float.IsNaN(lastSample) ? 0f : Math.Max(0f, now - lastSample);
+        lastSample = now;
+        float step = tweenSpeed * dt;
+        trailTime = trailTime < targetTime ? Math.Min(targetTime, trailTime + step) : Math.Max(targetTime, trailTime - step);
+
+        while (count > 0 && samples[head].Time < now - trailTime)
+        {
+            head = (head + 1) % samples.Length;
+            count--;
+        }
+        if (!emitting || Tip is null || Base is null) return;
+        if (count > 0 && GetSample(count - 1).Time >= now) return;
+        Add(new WeaponTrailSample(Tip.Position, Base.Position, now));
+    }
+
+    private void Add(WeaponTrailSample s)
+    {
+        if (count == samples.Length)
+        {
+            var grown = new WeaponTrailSample[samples.Length * 2];
+            for (int i = 0; i < count; i++) grown[i] = GetSample(i);
+            samples = grown;
+            head = 0;
+        }
+        samples[(head + count) % samples.Length] = s;
+        count++;
+    }
+
+    private static float Sane(float v) => float.IsFinite(v) ? Math.Max(0f, v) : 0f;
+}

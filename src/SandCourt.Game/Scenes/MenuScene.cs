@@ -1,0 +1,93 @@
+using System.Numerics;
+using SandCourt.Engine;
+using SandCourt.Engine.UI;
+using SandCourt.Game.Content.Court;
+using SandCourt.Game.Content.Figures;
+using SandCourt.Game.Data;
+using SandCourt.Game.Menus;
+
+namespace SandCourt.Game.Scenes;
+
+/// <summary>
+/// The team setup "Menu": the two preview models on the sand, the counters and the energy bar, the
+/// country list with its confirmation, the team view and the level panel, the store pop-ups, the
+/// no-energy pop-up and the fade. Built in steps.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = SceneSwitch.chooseMenu;
+
+    /// <summary>Where the preview models stand (screen right of the panels).</summary>
+    public static readonly Vector3 ModelSpot = new(-1.45f, 0f, 0f);
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static IEnumerable<float> Build()
+    {
+        new GameObject("PlayingData").AddComponent<PlayingData>();
+        Data.Audio.create();
+        yield return 0.1f;
+
+        var stage = new GameObject("Stage").Transform;
+        var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
+        cam.FieldOfView = 36f;
+        cam.Transform.Position = new Vector3(0f, 1.35f, 5.2f);
+        cam.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
+        CourtBuilder.ApplySky(cam);
+        CourtBuilder.AddSun(stage);
+        var sand = new GameObject("Floor", stage).AddComponent(new MeshRenderer { Shape = Primitive.Plane });
+        sand.Material.Color = Color.Rgb(236, 212, 160);
+        sand.Transform.LocalScale = new Vector3(60f, 1f, 60f);
+        yield return 0.3f;
+
+        var p1 = Model(FigureGender.Male, stage, "P1");
+        var p2 = Model(FigureGender.Female, stage, "P2");
+        yield return 0.6f;
+
+        var ui = UIRoot.Create();
+        var t = ui.Transform;
+        var menu = MenuButtonClick.Create(ui.GameObject);
+        var root = ChooseMenuRoot.Create(ui.GameObject);
+        root.chooseCountry = ui.GameObject.AddComponent<ChooseCountry>();
+        (root.P1, root.manClothObj) = (p1.GameObject, p1);
+        (root.P2, root.womanClothObj) = (p2.GameObject, p2);
+        SceneSwitch.Create(t, 0.3f);
+        var bar = CurrencyBar.Create(t);
+        menu.coinNumber = bar.coinNumber;
+        menu.diamondNumber = bar.diamondNumber;
+        menu.coinPlusButton = bar.coinPlusButton.GameObject;
+        menu.diamondPlusButton = bar.diamondPlusButton.GameObject;
+        var top = UIBuild.Child(t, "TopRight");
+        var anchor = top.AddComponent<UIAnchor>();
+        anchor.Side = AnchorSide.TopRight;
+        anchor.Offset = new Vector2(-150f, -32f);
+        EnergyBar.Create(top.Transform, default);
+        yield return 0.75f;
+
+        TeamSetupPanels.Build(menu, root, t);
+        yield return 0.9f;
+
+        menu.coinStoreUI = MainMenuPopups.Store(t, "CoinStoreUI", "Coins", menu.coinStoreClose);
+        menu.diamondStoreUI = MainMenuPopups.Store(t, "DiamondStoreUI", "Diamonds", menu.diamondStoreClose);
+        menu.coinStoreUI.SetActive(false);
+        menu.diamondStoreUI.SetActive(false);
+        NoEnergyUI.Create(t);
+        MenuSeams.runTeamSetupExtras(menu);
+        yield return 1f;
+    }
+
+    // A preview model facing the camera, without hair (the scene puts the saved haircut on) and in
+    // plain white, so the outfit texture shows its own colours.
+    private static FigureLook Model(FigureGender gender, Transform stage, string name)
+    {
+        var holder = new GameObject(name, stage);
+        holder.Transform.LocalPosition = ModelSpot;
+        holder.Transform.LocalEulerAngles = new Vector3(0f, -12f, 0f);
+        var look = Figures.CreatePlayer(gender, holder.Transform).GetComponent<FigureLook>()!;
+        look.SetHair(-1);
+        look.SetOutfit(Color.White, Color.White);
+        var shadow = new GameObject("Shadow", holder.Transform);
+        shadow.AddComponent(new BlobShadow { Size = 0.9f, Alpha = 0.35f });
+        return look;
+    }
+}

@@ -1,0 +1,99 @@
+using SandCourt.Engine;
+using SandCourt.Engine.Raylib;
+using SandCourt.Game;
+
+namespace SandCourt;
+
+/// <summary>
+/// The executable's run: options, data folder, store, first scene, host. Exit codes: 0 a normal end
+/// (also after a quit signal), 1 no display or an unexpected failure (a screenshot that could not
+/// be written among them), 2 a bad option, scene or data folder.
+/// </summary>
+internal static class Launcher
+{
+    public const int Ok = 0, Failed = 1, BadUsage = 2;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            stderr.WriteLine($"SandCourt: {error}");
+            stderr.WriteLine(CommandLine.Usage);
+            return BadUsage;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return Ok;
+        }
+        if (options.Screenshot is not null && !Screenshots.CanWrite(options.Screenshot, out var shotProblem))
+        {
+            stderr.WriteLine($"SandCourt: cannot write the screenshot {Path.GetFullPath(options.Screenshot)}: {shotProblem}");
+            return BadUsage;
+        }
+
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var world = World.Create();
+        GameSetup.Configure(new LaunchSettings { Tier = options.Tier, Headless = options.Headless, DataDir = dataDir });
+        string first = options.Scene ?? GameSetup.FirstScene;
+        if (!SceneManager.IsRegistered(first))
+        {
+            stderr.WriteLine($"SandCourt: unknown scene '{first}'; known: {string.Join(", ", SceneManager.RegisteredNames.Order())}");
+            return BadUsage;
+        }
+        if (!DataFolder.TryPrepare(dataDir, out var folderProblem))
+        {
+            stderr.WriteLine($"SandCourt: cannot use the data folder {dataDir}: {folderProblem}");
+            return BadUsage;
+        }
+
+        Log.OpenFile(Path.Combine(dataDir, "sandcourt.log"));
+        Log.Info($"SandCourt starting; data folder {dataDir}");
+        QuitSignals.Install();
+        SqliteStore? store = null;
+        try
+        {
+            store = new SqliteStore(Path.Combine(dataDir, "save.db"));
+            Prefs.Store = store;
+            GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
+            if (options.Headless)
+            {
+                if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
+                world.Scenes.LoadNow(first);
+                new HeadlessHost(world).Run(options.Frames ?? int.MaxValue);
+                world.Quit();
+                return Ok;
+            }
+            using var host = new RaylibHost();
+            UrlOpener.Launcher = UrlOpener.DesktopLaunch;
+            world.Scenes.LoadNow(first);
+            host.Run(world, options.Frames, options.Screenshot);
+            if (host.ScreenshotFailed)
+            {
+                stderr.WriteLine($"SandCourt: could not write the screenshot {Path.GetFullPath(options.Screenshot!)}");
+                return Failed;
+            }
+            return Ok;
+        }
+        catch (InvalidOperationException e) when (!options.Headless && !RaylibHost.DisplayAvailable)
+        {
+            Log.Error($"SandCourt cannot open its window: {e.Message}");
+            return Failed;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"SandCourt stopped on an unexpected error: {e}");
+            return Failed;
+        }
+        finally
+        {
+            store?.Save();
+            store?.Dispose();
+            Prefs.Store = new MemoryStore();
+            QuitSignals.Uninstall();
+            Log.Info("SandCourt stopped");
+            Log.CloseFile();
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using Microsoft.Data.Sqlite;
+using SandCourt.Engine;
+
+namespace SandCourt.Engine.Tests.Storage;
+
+/// <summary>
+/// Prepared save folders (a save.db with or without its -wal and -shm, damaged in one way or
+/// another) opened by the store: what loads, what is set aside byte for byte, and that a write
+/// then reads back.
+/// </summary>
+public sealed class SaveFileTests : IDisposable
+{
+    public enum Aside { Nothing, Journal, Everything }
+
+    private const int GoodKeys = 1000;
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sandcourt-savefiles-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> log = new();
+    private string Db => Path.Combine(dir, "save.db");
+
+    public SaveFileTests()
+    {
+        Directory.CreateDirectory(dir);
+        Log.ToStderr = false;
+        Log.Written += OnLog;
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= OnLog;
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private void OnLog(LogLevel level, string message) { lock (log) log.Add(message); }
+
+    public static TheoryData<string, int, Aside, bool> Cases() => new()
+    {
+        // case, good keys that load, what is set aside, whether the store keeps writing to disk
+        { "foreign wal", GoodKeys, Aside.Journal, true },
+        { "restored backup with a stale wal", GoodKeys, Aside.Journal, true },
+        { "own wal after a crash", GoodKeys, Aside.Nothing, true },
+        { "damaged index", 0, Aside.Everything, true },
+        { "prefs without kind", 0, Aside.Everything, true },
+        { "odd rows", GoodKeys, Aside.Nothing, true },
+        { "null value in a looser table", GoodKeys, Aside.Nothing, true },
+        { "zero-byte file", 0, Aside.Nothing, true },
+        { "truncated file", 0, Aside.Everything, true },
+        { "journal without a save", 0, Aside.Journal, true },
+        { "folder in its place", 0, Aside.Nothing, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void APreparedSaveOpensWithoutLosingTheGoodSave(string name, int goodKeys, Aside aside, bool persistent)
+    {
+        Prepare(name);
+        var before = Snapshot();
+        using (var store = new SqliteStore(Db))
+        {
+            int loaded = Enumerable.Range(0, GoodKeys).Count(i => store.GetInt("k" + i, -1) == i);
+            Assert.Equal(goodKeys, loaded);
+            Assert.Equal(persistent, store.Persistent);
+
+            var expected = aside switch
+            {
+                Aside.Nothing => Array.Empty<string>(),
+                Aside.Journal => before.Keys.Where(k => k != "").ToArray(),
+                _ => before.Keys.ToArray(),
+            };
+            Assert.Equal(expected.Length, store.SetAsidePaths.Count);
+            foreach (var suffix in expected)
+            {
+                string moved = Assert.Single(store.SetAsidePaths, p => suffix == "" ? !p.EndsWith("-wal") && !p.EndsWith("-shm") : p.EndsWith(suffix));
+                Assert.Equal(before[suffix], File.ReadAllBytes(moved));
+                Assert.Contains(log, m => m.Contains(moved));
+            }
+            if (aside == Aside.Everything) Assert.Equal(store.MovedAsidePath, store.SetAsidePaths[0]);
+
+            store.SetInt("after", 7);
+            Assert.Equal(7, store.GetInt("after"));
+        }
+        if (!persistent)
+        {
+            Assert.True(Directory.Exists(Db));
+            return;
+        }
+        using var again = new SqliteStore(Db);
+        Assert.Equal(7, again.GetInt("after"));
+        Assert.Equal(goodKeys, Enumerable.Range(0, GoodKeys).Count(i => again.GetInt("k" + i, -1) == i));
+        Assert.Empty(again.SetAsidePaths);
+        using var conn = Raw(Db);
+        Assert.Equal("ok", Scalar(conn, "PRAGMA integrity_check"));
+    }
+
+    [Fact]
+    public void UnreadableRowsAreSkippedOneLineEachAndTheRestLoad()
+    {
+        Prepare("odd rows");
+        using var store = new SqliteStore(Db);
+        Assert.False(store.HasKey("huge kind"));
+        Assert.False(store.HasKey("too big"));
+        Assert.Equal(15f, store.GetFloat("energyNumber", 15f));
+        Assert.Equal(2.5f, store.GetFloat("fine"));
+        foreach (var key in new[] { "huge kind", "too big", "energyNumber", "no kind" })
+            Assert.Single(log, m => m.Contains($"'{key}'"));
+    }
+
+    // ----- prepared folders --------------------------------------------------------------------
+
+    private void Prepare(string name)
+    {
+        switch (name)
+        {
+            case "foreign wal":
+                WriteGoodSave();
+                var other = Path.Combine(dir, "other", "other.db");
+                Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+                using (var conn = OpenWal(other))
+                {
+                    Exec(conn, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
+                    for (int i = 0; i < 300; i++) Exec(conn, $"INSERT INTO prefs VALUES ('x{i}', 3, '{new string('x', 40)}')");
+                    CopyJournal(other);
+                }
+                break;
+            case "restored backup with a stale wal":
+                // The backup holds the full save; later the save was emptied and compacted, and a
+                // crash left a journal written against that small file.
+                WriteGoodSave();
+                var backup = File.ReadAllBytes(Db);
+                using (var conn = Raw(Db))
+                {
+                    Exec(conn, "DELETE FROM prefs");
+                    Exec(conn, "VACUUM");
+                }
+                using (var conn = OpenWal(Db))
+                {
+                    for (int i = 0; i < 5; i++) Exec(conn, $"INSERT INTO prefs VALUES ('z{i}', 3, 'z')");
+                    var wal = File.ReadAllBytes(Db + "-wal");
+                    var shm = File.ReadAllBytes(Db + "-shm");
+                    conn.Close();
+                    File.WriteAllBytes(Db, backup);
+                    File.WriteAllBytes(Db + "-wal", wal);
+                    File.WriteAllBytes(Db + "-shm", shm);
+                }
+                break;
+            case "own wal after a crash":
+                WriteGoodSave(deleteFirst: true);
+                using (var conn = OpenWal(Db))
+                {
+                    for (int i = 0; i < GoodKeys; i++) Exec(conn, $"INSERT INTO prefs VALUES ('k{i}', 1, '{i}')");
+                    var wal = File.ReadAllBytes(Db + "-wal");
+                    var db = File.ReadAllBytes(Db);
+                    conn.Close();
+                    File.WriteAllBytes(Db, db);
+                    File.WriteAllBytes(Db + "-wal", wal);
+                }
+                break;
+            case "damaged index":
+                WriteGoodSave();
+                long root;
+                using (var conn = Raw(Db)) root = (long)Scalar(conn, "SELECT rootpage FROM sqlite_master WHERE name = 'sqlite_autoindex_prefs_1'")!;
+                using (var f = new FileStream(Db, FileMode.Open))
+                {
+                    f.Position = root * 4096 - 64;
+                    f.Write(Enumerable.Repeat((byte)0xA5, 64).ToArray());
+                }
+                break;
+            case "prefs without kind":
+                using (var conn = Raw(Db))
+                {
+                    Exec(conn, "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT)");
+                    for (int i = 0; i < 10; i++) Exec(conn, $"INSERT INTO prefs VALUES ('k{i}', '{i}')");
+                }
+                break;
+            case "odd rows":
+                WriteGoodSave();
+                using (var conn = Raw(Db))
+                {
+                    Exec(conn, "INSERT INTO prefs VALUES ('huge kind', 99999999999, '5')");
+                    Exec(conn, "INSERT INTO prefs VALUES ('too big', 2, '1e39')");
+                    Exec(conn, "INSERT INTO prefs VALUES ('energyNumber', 2, '-Infinity')");
+                    Exec(conn, "INSERT INTO prefs VALUES ('no kind', 'abc', '3')");
+                    Exec(conn, "INSERT INTO prefs VALUES ('fine', 2, '2.5')");
+                }
+                break;
+            case "null value in a looser table":
+                using (var conn = Raw(Db))
+                {
+                    Exec(conn, "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value TEXT)");
+                    for (int i = 0; i < GoodKeys; i++) Exec(conn, $"INSERT INTO prefs VALUES ('k{i}', 1, '{i}')");
+                    Exec(conn, "INSERT INTO prefs VALUES ('nothing', 1, NULL)");
+                    Exec(conn, "INSERT INTO prefs VALUES (NULL, 1, '4')");
+                    Exec(conn, "INSERT INTO prefs VALUES ('no kind', NULL, '4')");
+                }
+                break;
+            case "zero-byte file":
+                File.WriteAllBytes(Db, Array.Empty<byte>());
+                break;
+            case "truncated file":
+                WriteGoodSave();
+                var bytes = File.ReadAllBytes(Db);
+                File.WriteAllBytes(Db, bytes[..(bytes.Length / 2)]);
+                break;
+            case "journal without a save":
+                WriteGoodSave(deleteFirst: true);
+                using (var conn = OpenWal(Db))
+                {
+                    for (int i = 0; i < 20; i++) Exec(conn, $"INSERT INTO prefs VALUES ('k{i}', 1, '{i}')");
+                    var wal = File.ReadAllBytes(Db + "-wal");
+                    conn.Close();
+                    File.Delete(Db);
+                    File.WriteAllBytes(Db + "-wal", wal);
+                }
+                break;
+            case "folder in its place":
+                Directory.CreateDirectory(Db);
+                break;
+            default: throw new ArgumentException(name);
+        }
+        SqliteConnection.ClearAllPools();
+    }
+
+    /// <summary>The files of the save as they are now, by suffix ("" the database).</summary>
+    private Dictionary<string, byte[]> Snapshot()
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+            if (File.Exists(Db + suffix)) files[suffix] = File.ReadAllBytes(Db + suffix);
+        return files;
+    }
+
+    private void WriteGoodSave(bool deleteFirst = false)
+    {
+        using var s = new SqliteStore(Db);
+        for (int i = 0; i < GoodKeys; i++) s.SetInt("k" + i, i);
+        if (deleteFirst) s.DeleteAll();
+    }
+
+    private void CopyJournal(string from)
+    {
+        File.Copy(from + "-wal", Db + "-wal");
+        File.Copy(from + "-shm", Db + "-shm");
+    }
+
+    private static SqliteConnection Raw(string path)
+    {
+        var conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        conn.Open();
+        return conn;
+    }
+
+    /// <summary>A connection that never checkpoints: its commits stay in the -wal, as after a kill.</summary>
+    private static SqliteConnection OpenWal(string path)
+    {
+        var conn = Raw(path);
+        Exec(conn, "PRAGMA journal_mode=WAL");
+        Exec(conn, "PRAGMA wal_autocheckpoint=0");
+        return conn;
+    }
+
+    private static void Exec(SqliteConnection conn, string sql)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection conn, string sql)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+}

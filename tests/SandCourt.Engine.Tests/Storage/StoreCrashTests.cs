@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using SandCourt.Engine;
+
+namespace SandCourt.Engine.Tests.Storage;
+
+/// <summary>A child process writes through the store and is killed with SIGKILL mid-stream: every write it saw return is on disk.</summary>
+public sealed class StoreCrashTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sandcourt-crash-" + Guid.NewGuid().ToString("N"));
+
+    public StoreCrashTests()
+    {
+        Directory.CreateDirectory(dir);
+        Log.ToStderr = false;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void AKilledWriterKeepsEveryAcknowledgedWrite()
+    {
+        string db = Path.Combine(dir, "save.db");
+        var random = new Random(1234);
+        for (int run = 0; run < 4; run++)
+        {
+            int acked = -1;
+            using (var child = StartWriter(db))
+            {
+                // Kill after a random number of acknowledged writes, at a random moment after it.
+                int target = random.Next(20, 400);
+                string? line;
+                while ((line = child.StandardOutput.ReadLine()) is not null)
+                {
+                    acked = int.Parse(line);
+                    if (acked >= target) break;
+                }
+                Thread.Sleep(random.Next(0, 15));
+                child.Kill();   // SIGKILL: no handler, no close, no checkpoint
+                // Lines written before the kill count as acknowledged too.
+                while ((line = child.StandardOutput.ReadLine()) is not null) acked = int.Parse(line);
+                child.WaitForExit();
+            }
+            Assert.True(acked > 0, "the writer never acknowledged a write");
+
+            using var store = new SqliteStore(db);
+            Assert.Empty(store.SetAsidePaths);
+            for (int i = 0; i <= acked; i++) Assert.Equal(i, store.GetInt("k" + i, -1));
+        }
+        using var conn = new SqliteConnection($"Data Source={db};Pooling=False");
+        conn.Open();
+        using var check = conn.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        Assert.Equal("ok", check.ExecuteScalar());
+    }
+
+    private static Process StartWriter(string db)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "SandCourt.StoreWriter");
+        var info = File.Exists(exe)
+            ? new ProcessStartInfo(exe)
+            : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "SandCourt.StoreWriter.dll") } };
+        info.ArgumentList.Add(db);
+        info.RedirectStandardOutput = true;
+        info.UseShellExecute = false;
+        return Process.Start(info)!;
+    }
+}

@@ -1,0 +1,160 @@
+using SandCourt.Engine;
+using SandCourt.Game.Matches;
+using M = SandCourt.Game.Matches.Match;
+
+namespace SandCourt.Game.Tests.Match.Rules;
+
+/// <summary>
+/// Watches a whole match for broken rules: after every event and every frame it checks one point per
+/// rally, the report count, no rally in a finished set, the game over at exactly the sets needed,
+/// the HUD's numbers, legal state steps and the time limits. Reports pass through it on their way
+/// to the umpire, so a stalled gate names who did not report.
+/// </summary>
+public sealed class MatchWatch : IMatchUmpire
+{
+    public const float RallyLimit = 60f, GateLimit = 10f, MatchLimit = 7200f;
+
+    public readonly List<string> faults = new();
+    /// <summary>Every point as "scorer red:blue", and every set as "set red:blue".</summary>
+    public readonly List<string> points = new();
+    public int rallies;
+
+    private readonly M match;
+    private readonly Referee referee;
+    private readonly RecordingHud? hud;
+    private readonly HashSet<string> reported = new();
+    private readonly Action<LogLevel, string> logListener;
+    private int pointsBefore = -1;
+    private M.MatchState lastState;
+    private int lastRoundCount;
+    private float rallyStart, landedAt = -1, matchStart;
+    private bool restarting;
+
+    public MatchWatch(M match, RecordingHud? hud)
+    {
+        this.match = match;
+        this.hud = hud;
+        referee = (Referee)match.referee!;
+        match.referee = this;
+        match.preHandler.add(beforeUmpire, MatchEventHandlerChain.UmpireOrder - 10);
+        match.postHandler.add(afterMatch);
+        lastState = match.getMatchState();
+        lastRoundCount = match.getRoundCount();
+        matchStart = Time.GameTime;
+        logListener = (level, text) =>
+        {
+            if (level == LogLevel.Error && (text.Contains(" threw", StringComparison.Ordinal) || text.Contains(" failed", StringComparison.Ordinal)))
+                fault($"guarded failure: {firstLine(text)}");
+        };
+        Log.Written += logListener;
+    }
+
+    public bool over => match.getMatchState() == M.MatchState.MatchIsOver;
+    private int total => match.redTeam!.getScore() + match.blueTeam!.getScore();
+    private string score => $"{match.redTeam!.getScore()}:{match.blueTeam!.getScore()}";
+    private string sets => $"{match.redTeam!.getRound()}:{match.blueTeam!.getRound()}";
+
+    public void detach() => Log.Written -= logListener;
+
+    // ----- the umpire's side ----------------------------------------------------------------
+
+    public void restartBegin()
+    {
+        restarting = true;
+        referee.restartBegin();
+    }
+
+    public void restartEnd()
+    {
+        referee.restartEnd();
+        restarting = false;
+        lastState = M.MatchState.PrepareNextRound;
+        lastRoundCount = 0;
+        matchStart = Time.GameTime;
+        landedAt = -1;
+    }
+
+    public void playerHoming(Player player)
+    {
+        reported.Add(player.Name);
+        referee.playerHoming(player);
+    }
+
+    // ----- events ---------------------------------------------------------------------------
+
+    private void beforeUmpire(MatchEvent e)
+    {
+        if (e is not BallHitBarrier { hitType: BallHitBarrier.HIT_FLOOR } || match.getMatchState() != M.MatchState.IsPlaying) return;
+        if (referee.roundIsOver(match)) fault($"a rally was played in a finished set ({score})");
+        pointsBefore = total;
+    }
+
+    private void afterMatch(MatchEvent e)
+    {
+        if (pointsBefore < 0) return;
+        int gained = total - pointsBefore;
+        pointsBefore = -1;
+        if (gained != 1) fault($"a rally gave {gained} points ({score})");
+        points.Add($"{referee.getNextServeTeam()?.Name} {score}");
+        landedAt = Time.GameTime;
+        reported.Clear();
+    }
+
+    // ----- every frame ----------------------------------------------------------------------
+
+    /// <summary>Checks the frame just stepped.</summary>
+    public void frame()
+    {
+        var state = match.getMatchState();
+        int rounds = match.getRoundCount();
+        if (referee.homedPlayer is < 0 or > 3) fault($"homedPlayer is {referee.homedPlayer}");
+        if (!restarting) checkSteps(state, rounds);
+        if (state == M.MatchState.IsPlaying && rounds != lastRoundCount) { rallyStart = Time.GameTime; rallies++; landedAt = -1; }
+        if (state == M.MatchState.IsPlaying && Time.GameTime - rallyStart > RallyLimit)
+            fault($"rally {rallies} not over {RallyLimit} s after its serve ({score})");
+        if (landedAt >= 0 && state == M.MatchState.PrepareNextRound && Time.GameTime - landedAt > GateLimit)
+        {
+            var missing = new[] { "PlayerR1", "PlayerR2", "PlayerB1", "PlayerB2" }.Where(n => !reported.Contains(n));
+            fault($"nothing begun {GateLimit} s after a landing ({score}, sets {sets}); not reported: {string.Join(", ", missing)}");
+            landedAt = -1;
+        }
+        if (state != M.MatchState.MatchIsOver && Time.GameTime - matchStart > MatchLimit) fault($"match not over after {MatchLimit} s ({sets})");
+        if (hud is not null) checkHud();
+        lastState = state;
+        lastRoundCount = rounds;
+    }
+
+    private void checkSteps(M.MatchState state, int rounds)
+    {
+        if (lastState == M.MatchState.MatchIsOver && state != M.MatchState.MatchIsOver) fault($"left the game over to {state} without a restart");
+        if (rounds > lastRoundCount && lastState == M.MatchState.IsPlaying && lastRoundCount > 0) fault($"rally {rounds} began while rally {lastRoundCount} was under way");
+        if (state == M.MatchState.MatchIsOver && lastState != M.MatchState.MatchIsOver) checkGameOver();
+    }
+
+    private void checkGameOver()
+    {
+        if (!referee.gameIsOver(match)) { fault($"game over at sets {sets}, short of the sets needed"); return; }
+        // One set fewer for the leader must not have been enough: the match ended exactly at N sets.
+        var lead = match.redTeam!.getRound() >= match.blueTeam!.getRound() ? match.redTeam : match.blueTeam;
+        lead.round--;
+        bool early = referee.gameIsOver(match);
+        lead.round++;
+        if (early) fault($"game over at sets {sets}, past the sets needed");
+        points.Add($"over {sets}");
+    }
+
+    private void checkHud()
+    {
+        string? s = hud!.last("score "), r = hud.last("round ");
+        string wantS = $"score {score}", wantR = $"round {sets}";
+        if (s is not null && s != wantS) fault($"HUD shows '{s}', counters '{wantS}'");
+        if (r is not null && r != wantR) fault($"HUD shows '{r}', counters '{wantR}'");
+    }
+
+    private void fault(string text)
+    {
+        if (faults.Count < 20) faults.Add($"[{Time.GameTime:0.00}s] {text}");
+    }
+
+    private static string firstLine(string text) => text.Split('\n')[0];
+}

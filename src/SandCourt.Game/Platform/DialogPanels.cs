@@ -86,13 +86,13 @@ public static class DialogPanels
 
     // ----- attachment points in the menu, match and HUD scenes -------------------------------
 
-    /// <summary>The main menu's exit dialog gets its controller: quit, stay, more games.</summary>
+    /// <summary>The main menu's exit dialog gets its controller: its quit, stay and more-games buttons call it (their only handlers).</summary>
     public static ExitUICT attachExitDialog(GameObject exitUI, UIButton? quit, UIButton? stay, UIButton? moreGames = null)
     {
         var ct = exitUI.GetOrAdd<ExitUICT>();
-        quit?.OnClick.Add(_ => ct.exitGameButton());
-        stay?.OnClick.Add(_ => ct.noExitGameButton());
-        moreGames?.OnClick.Add(_ => ct.moreGameButton());
+        quit?.OnClick.Set(_ => ct.exitGameButton());
+        stay?.OnClick.Set(_ => ct.noExitGameButton());
+        moreGames?.OnClick.Set(_ => ct.moreGameButton());
         return ct;
     }
 
@@ -114,11 +114,7 @@ public static class DialogPanels
         var point = UIBuild.Sprite(button.Transform, "RedPoint", "knob", new Vector2(18, 18), new Vector2(button.GetComponent<UISprite>()?.Width * 0.5f - 6 ?? 30, 20), 30);
         point.Color = Color.Hex("#F03E3E");
         var badge = button.GameObject.AddComponent(new MoreGameCT { redPoint = point.GameObject });
-        button.OnClick.Add(_ =>
-        {
-            badge.saveClickMoreGame();
-            openMoreGamesList();
-        });
+        badge.clickTarget = button;
         return badge;
     }
 

@@ -72,7 +72,8 @@ public sealed class ExitUICT : Behaviour
 
     public void noExitGameButton()
     {
-        if (Platform.IsFullScreenSmallShowing()) Platform.HideFullScreenSmall();
+        var platform = GameHooks.platform;
+        if (platform.IsFullScreenSmallShowing()) platform.HideFullScreenSmall();
         GameObject.SetActive(false);
     }
 
@@ -86,7 +87,7 @@ public sealed class QuitButton : Behaviour
 
     public void quitPressed()
     {
-        Platform.HideFeatureView();
+        GameHooks.platform.HideFeatureView();
         if (Data.Audio.instance) Data.Audio.instance!.playSound(Data.Audio.STATE_AUDIO_NAME.BUTTON);
         PlayingData.toScene = PlayingData.levelNumber < 25 ? SceneSwitch.chooseMenu : SceneSwitch.mainMenu;
         if (sceneSwitch) sceneSwitch!.switchToScene(PlayingData.loadingScene);
@@ -105,8 +106,8 @@ public sealed class RateUICT : Behaviour
 
     public void yesButtonClick()
     {
-        Platform.Rating();
-        FlurryMap.flurrySwitch((int)flurryState.Land_rate, 0);
+        GameHooks.platform.Rating();
+        GameHooks.report((int)flurryState.Land_rate);
         continueOn();
     }
 

@@ -1,4 +1,5 @@
 using SandCourt.Engine;
+using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Platform;
@@ -15,6 +16,10 @@ public sealed class MoreGameCT : Behaviour
     public GameObject? redPoint;
     public static MoreGameCT? instance;
 
+    /// <summary>A button whose click takes the badge off and opens the promotion list; joined after the menu bound its own handler.</summary>
+    public UIButton? clickTarget;
+    private Action<GameObject>? onClick;
+
     private GameObject badge => redPoint ?? GameObject;
 
     protected override void Awake() => instance = this;
@@ -25,6 +30,18 @@ public sealed class MoreGameCT : Behaviour
         clickMoreGame = Prefs.GetInt(moreGameKey, 0);
         if (!Prefs.HasKey(moreGameKey)) { Prefs.SetInt(moreGameKey, 0); return; }
         if (GameHooks.networkReachable() && clickMoreGame == 0) badge.SetActive(true);
+    }
+
+    // In the first frame every Start has run, so a menu that sets its button's only handler has done so.
+    protected override void Update()
+    {
+        if (clickTarget is null || onClick is not null) return;
+        onClick = _ =>
+        {
+            saveClickMoreGame();
+            DialogPanels.openMoreGamesList();
+        };
+        clickTarget.OnClick.Add(onClick);
     }
 
     public void saveClickMoreGame()

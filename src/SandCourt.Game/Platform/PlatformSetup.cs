@@ -13,6 +13,7 @@ public static class PlatformSetup
     {
         resetAll(); // start-of-run values (a no-op at program start; fresh state for tests that set up again)
         Scenes.PlatformGallery.Register();
+        PlatformAttachments.Register();
     }
 
     public static void installSeams()

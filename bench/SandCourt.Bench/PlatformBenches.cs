@@ -1,6 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
-using SandCourt.Engine.UI;
+using SandCourt.Game;
 using SandCourt.Game.Data;
 using SandCourt.Game.Platform;
 using SandCourt.Game.Platform.Desktop;
@@ -22,20 +22,18 @@ internal static class PlatformBenches
 
     public static void Add(List<Bench> all)
     {
-        all.Add(new Bench("menu frame with the platform pieces", () =>
+        all.Add(new Bench("UIScene frame, carousel open", () =>
         {
-            var host = World(out _);
-            var root = UIRoot.Create();
-            PlatformSetup.addBridge();
-            _ = PlatformFacade.Instance;
-            EnergyBar.Create(root.Transform, new Vector2(-280f, 200f));
-            DialogPanels.addVideoButton(root.Transform, new Vector2(300, 150));
-            var more = UIBuild.Button(root.Transform, "MoreGame", "button_blue", new Vector2(120, 48), new Vector2(300, 60));
-            DialogPanels.attachMoreGamesButton(more);
-            host.Frame();
+            var host = World(out var world);
+            Prefs.SetInt(PlayingData.chooseCountryKey, 2);
+            Prefs.SetInt("moregameKey", 0); // the badge shows
+            EnergyCT.currentEnergyNum = -1f;
+            GameSetup.Configure(new LaunchSettings { Headless = true });
+            world.Scenes.LoadNow(SceneSwitch.mainMenu);
+            host.Run(60);
             MoreGames.Instance!.quitGameObj!.SetActive(true); // the carousel runs every frame
             return () => host.Frame();
-        }, iterations: 20_000, warmup: 2000, note: "bridge, facade, promotion carousel open, video button, badge, energy bar"));
+        }, iterations: 5000, warmup: 600, note: "main menu with bridge, facade, video button, badge, exit controller; carousel open"));
 
         all.Add(new Bench("flurrySwitch over all states", () =>
         {

@@ -119,6 +119,18 @@ public sealed class DialogAndScreenTests : PlatformFixture
     }
 
     [Fact]
+    public void EnergysQuitSchedulesItsNotificationsThroughTheFacade()
+    {
+        _ = Facade;
+        Prefs.SetFloat(EnergyCT.energyNumKey, 12f);
+        new GameObject("EnergyBar").AddComponent<EnergyCT>();
+        Host.Frame();
+        World.Quit();
+        Assert.True(LoggedContaining("local notification 4 cancelled (desktop: logged only)"));
+        Assert.Contains(Logged, e => e.text.StartsWith("local notification 0 scheduled in 8999", StringComparison.Ordinal) && e.text.EndsWith("(desktop: logged only)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AHeadlessScreenshotIsALogLineWithoutFinish()
     {
         bool started = false, finished = false;

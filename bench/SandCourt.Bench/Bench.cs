@@ -36,6 +36,7 @@ public static partial class BenchRegistry
         MatchBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
+        StoreBenches.Add(All);
         MenuBenches.Add(All);
         DevBenches.Add(All);
         PlatformBenches.Add(All);

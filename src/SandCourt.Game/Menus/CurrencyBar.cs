@@ -16,14 +16,14 @@ public sealed record CurrencyBar(UILabel coinNumber, UILabel diamondNumber, UIBu
     /// <summary>Builds both counters, anchored to the top-left corner of <paramref name="root"/>.</summary>
     public static CurrencyBar Create(Transform root)
     {
-        var bar = UIBuild.Child(root, "Currency");
-        var anchor = bar.AddComponent<UIAnchor>();
-        anchor.Side = AnchorSide.TopLeft;
-        anchor.Offset = new Vector2(24f, -32f);
-        var (coin, coinPlus) = Pill(bar.Transform, "Coin", IconSprites.Coin, 0f, CoinText);
-        var (diamond, diamondPlus) = Pill(bar.Transform, "Diamond", IconSprites.Diamond, 182f, DiamondText);
+        var bar = MenuKit.Anchored(root, "Currency", AnchorSide.TopLeft, new Vector2(24f, -32f));
+        var (coin, coinPlus) = Pill(bar, "Coin", IconSprites.Coin, 0f, CoinText);
+        var (diamond, diamondPlus) = Pill(bar, "Diamond", IconSprites.Diamond, 182f, DiamondText);
         return new CurrencyBar(coin, diamond, coinPlus, diamondPlus);
     }
+
+    /// <summary>The labels and the plus buttons' objects, in the order the controllers' fields take them.</summary>
+    public (UILabel, UILabel, GameObject, GameObject) parts => (coinNumber, diamondNumber, coinPlusButton.GameObject, diamondPlusButton.GameObject);
 
     private static (UILabel value, UIButton plus) Pill(Transform parent, string name, string icon, float x, Color textColor)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Menus;
 
@@ -114,6 +115,7 @@ public static class MainMenuPopups
         pop.Duration = MenuKit.PopTime;
         pop.Method = TweenMethod.EaseOut;
         pop.IgnoreTimeScale = true;
+        pop.Enabled = false;
         var t = box.Transform;
         float top = size.Y * 0.5f;
         if (withAd)
@@ -125,7 +127,11 @@ public static class MainMenuPopups
         var quit = MenuKit.Button(t, "ExitGameButton", "button_red", new Vector2(140f, 50f), new Vector2(-80f, -top + 46f), "Quit");
         var stay = MenuKit.Button(t, "NoExitGameButton", "button_green", new Vector2(140f, 50f), new Vector2(80f, -top + 46f), "Stay");
         MenuButtons.bind(quit.GameObject, _ => World.Current.Quit());
-        MenuButtons.bind(stay.GameObject, _ => MenuKit.Hide(parent.GameObject));
+        MenuButtons.bind(stay.GameObject, _ =>
+        {
+            if (GameHooks.platform.IsFullScreenSmallShowing()) GameHooks.platform.HideFullScreenSmall();
+            MenuKit.Hide(parent.GameObject);
+        });
         return box.GameObject;
     }
 }

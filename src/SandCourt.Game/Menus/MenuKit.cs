@@ -60,6 +60,16 @@ public static class MenuKit
         return dim;
     }
 
+    /// <summary>An empty object <paramref name="name"/> kept at <paramref name="offset"/> from a side or corner of the window.</summary>
+    public static Transform Anchored(Transform root, string name, AnchorSide side, Vector2 offset)
+    {
+        var go = UIBuild.Child(root, name);
+        var anchor = go.AddComponent<UIAnchor>();
+        anchor.Side = side;
+        anchor.Offset = offset;
+        return go.Transform;
+    }
+
     public static UILabel Title(Transform parent, string text, Vector2 position, float size = 26f, int depth = 4) =>
         UIBuild.Label(parent, "Title", text, size, position, depth, TitleColor, bold: true);
 
@@ -100,11 +110,12 @@ public static class MenuKit
     /// <summary>Hides <paramref name="go"/> when set and alive.</summary>
     public static void Hide(GameObject? go) { if (go is not null && go) go.SetActive(false); }
 
-    /// <summary>Shows <paramref name="go"/> when set and alive; a pop-up made by <see cref="Dialog"/> pops in.</summary>
+    /// <summary>Shows <paramref name="go"/> when set and alive; a pop-up made by <see cref="Dialog"/>, or a card with its own pop, pops in.</summary>
     public static void Show(GameObject? go)
     {
         if (go is null || !go) return;
-        if (go.GetComponent<UIPanel>() is not null && go.Transform.Find("Panel") is not null) Open(go);
-        else go.SetActive(true);
+        if (go.GetComponent<UIPanel>() is not null && go.Transform.Find("Panel") is not null) { Open(go); return; }
+        go.SetActive(true);
+        if (go.GetComponent<TweenScale>() is { } pop) { pop.PlayForward(); pop.ResetToBeginning(); }
     }
 }

@@ -190,15 +190,9 @@ public static class TeamSetupPanels
 
     private static void Footer(MenuButtonClick menu, Transform ui)
     {
-        var left = UIBuild.Child(ui, "BottomLeft");
-        var la = left.AddComponent<UIAnchor>();
-        la.Side = AnchorSide.BottomLeft;
-        la.Offset = new Vector2(90f, 40f);
-        menu.returnButton = MenuKit.Button(left.Transform, "ReturnButton", "button_gray", new Vector2(140f, 52f), default, "Back", 40).GameObject;
-        var right = UIBuild.Child(ui, "BottomRight");
-        var ra = right.AddComponent<UIAnchor>();
-        ra.Side = AnchorSide.BottomRight;
-        ra.Offset = new Vector2(-90f, 40f);
-        menu.nextButton = MenuKit.Button(right.Transform, "NextButton", "button_green", new Vector2(140f, 52f), default, "Next", 40).GameObject;
+        var left = MenuKit.Anchored(ui, "BottomLeft", AnchorSide.BottomLeft, new Vector2(90f, 40f));
+        menu.returnButton = MenuKit.Button(left, "ReturnButton", "button_gray", new Vector2(140f, 52f), default, "Back", 40).GameObject;
+        var right = MenuKit.Anchored(ui, "BottomRight", AnchorSide.BottomRight, new Vector2(-90f, 40f));
+        menu.nextButton = MenuKit.Button(right, "NextButton", "button_green", new Vector2(140f, 52f), default, "Next", 40).GameObject;
     }
 }

@@ -52,16 +52,8 @@ public static class MenuScene
         (root.P1, root.manClothObj) = (p1.GameObject, p1);
         (root.P2, root.womanClothObj) = (p2.GameObject, p2);
         SceneSwitch.Create(t, 0.3f);
-        var bar = CurrencyBar.Create(t);
-        menu.coinNumber = bar.coinNumber;
-        menu.diamondNumber = bar.diamondNumber;
-        menu.coinPlusButton = bar.coinPlusButton.GameObject;
-        menu.diamondPlusButton = bar.diamondPlusButton.GameObject;
-        var top = UIBuild.Child(t, "TopRight");
-        var anchor = top.AddComponent<UIAnchor>();
-        anchor.Side = AnchorSide.TopRight;
-        anchor.Offset = new Vector2(-150f, -32f);
-        EnergyBar.Create(top.Transform, default);
+        (menu.coinNumber, menu.diamondNumber, menu.coinPlusButton, menu.diamondPlusButton) = CurrencyBar.Create(t).parts;
+        EnergyBar.Create(MenuKit.Anchored(t, "TopRight", AnchorSide.TopRight, new Vector2(-150f, -32f)), default);
         yield return 0.75f;
 
         TeamSetupPanels.Build(menu, root, t);

@@ -39,17 +39,10 @@ public static class UIScene
         var t = root.Transform;
         var menu = MainButtonClick.Create(root.GameObject);
         menu.sceneswitch = SceneSwitch.Create(t, 0.3f);
-        var bar = CurrencyBar.Create(t);
-        menu.coinNumber = bar.coinNumber;
-        menu.diamondNumber = bar.diamondNumber;
-        menu.coinPlusButton = bar.coinPlusButton.GameObject;
-        menu.diamondPlusButton = bar.diamondPlusButton.GameObject;
-        var top = UIBuild.Child(t, "TopRight");
-        var anchor = top.AddComponent<UIAnchor>();
-        anchor.Side = AnchorSide.TopRight;
-        anchor.Offset = new Vector2(-66f, -32f);
-        EnergyBar.Create(top.Transform, new Vector2(-206f, 0f));
-        menu.optionButton = MenuKit.Button(top.Transform, "OptionButton", "button_gray", new Vector2(108f, 44f), default, "Settings", 10, 18f).GameObject;
+        (menu.coinNumber, menu.diamondNumber, menu.coinPlusButton, menu.diamondPlusButton) = CurrencyBar.Create(t).parts;
+        var top = MenuKit.Anchored(t, "TopRight", AnchorSide.TopRight, new Vector2(-66f, -32f));
+        EnergyBar.Create(top, new Vector2(-206f, 0f));
+        menu.optionButton = MenuKit.Button(top, "OptionButton", "button_gray", new Vector2(108f, 44f), default, "Settings", 10, 18f).GameObject;
         yield return 0.7f;
 
         MainMenuPages.Build(menu, t);

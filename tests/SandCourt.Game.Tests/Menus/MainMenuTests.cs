@@ -161,6 +161,18 @@ public sealed class MainMenuTests : MenuFixture
         Assert.Equal(new[] { level - 14 }, states);
     }
 
+    [Theory]
+    [InlineData("QuickButton", "does not end in a digit")]
+    [InlineData("QuickButton7", "names difficulty 7")]
+    public void ADifficultyButtonWithoutItsDigitIsLoggedAndSpendsNothing(string name, string logged)
+    {
+        var menu = OpenMainMenu();
+        menu.quickStart(new GameObject(name));
+        Assert.True(LoggedContaining(logged));
+        Assert.Equal(EnergyCT.maxEnergy, EnergyCT.currentEnergyNum, 0.01f);
+        Assert.Equal(SceneSwitch.mainMenu, World.Scenes.CurrentName);
+    }
+
     [Fact]
     public void BalancesShowInTheirDefaultFormAndFollowEveryWrite()
     {
@@ -196,5 +208,30 @@ public sealed class MainMenuTests : MenuFixture
         World.Scenes.LoadNow(SceneSwitch.mainMenu);
         Frames(40);
         Assert.Equal(1, platform.calls.Count(c => c == "show"));
+    }
+
+    [Theory]
+    [InlineData(SceneSwitch.mainMenu)]
+    [InlineData(SceneSwitch.chooseMenu)]
+    public void EachMenuStartsAtTimeScaleOne(string scene)
+    {
+        Time.TimeScale = 0f; // left from a paused match
+        World.Scenes.LoadNow(scene);
+        Frames(2);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void StayClosesTheExitDialogAndItsAd()
+    {
+        OpenMainMenu();
+        Back();
+        Frames(20); // the dialog pops in
+        platform.showing = true;
+        Click("NoExitGameButton");
+        Assert.False(Shown("ExitUI"));
+        Assert.False(platform.showing);
+        Back();
+        Assert.True(Shown("ExitUI"));
     }
 }

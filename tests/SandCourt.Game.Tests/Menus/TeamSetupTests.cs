@@ -240,6 +240,25 @@ public sealed class TeamSetupTests : MenuFixture
         var button = new GameObject("LevelX", page.Transform);
         Assert.Equal(-1, page.levelOf(button));
         Assert.True(LoggedContaining("'LevelX' does not end in a digit"));
+        var arrows = ChooseLevelArrow.live()!;
+        arrows.myScrollView!.BaseClipRegion = new System.Numerics.Vector4(0f, 0f, 0f, 190f);
+        Assert.Equal(0, arrows.currentPage());
+        Assert.True(LoggedContaining("level view 'LevelView' has width 0"));
         _ = root;
+    }
+
+    [Fact]
+    public void AnArrowPressMovesTheCountryListAboutOneCell()
+    {
+        OpenTeamSetup();
+        var view = Find("CountryView").Transform;
+        float start = view.LocalPosition.X;
+        Click("CountryRightArrow");
+        Frames(120);
+        Assert.InRange(start - view.LocalPosition.X, TeamSetupPanels.FlagCell * 0.8f, TeamSetupPanels.FlagCell * 1.2f);
+        Click("CountryLeftArrow");
+        Frames(120);
+        Assert.InRange(view.LocalPosition.X - start, -TeamSetupPanels.FlagCell * 0.2f, TeamSetupPanels.FlagCell * 0.2f);
+        Assert.True(LoggedContaining("buttonClicked......"));
     }
 }

@@ -105,6 +105,13 @@ public static class DialogPanels
         return q;
     }
 
+    /// <summary>A "Quit" button on the pause panel's card at <paramref name="at"/>, leaving the match through <paramref name="sceneSwitch"/>.</summary>
+    public static QuitButton addPauseQuitButton(Transform card, Vector2 at, SceneSwitch? sceneSwitch)
+    {
+        var b = UIBuild.Button(card, "QuitButton", "button_red", new Vector2(210f, 56f), at, 4, "Quit", 24f);
+        return attachQuitButton(b, sceneSwitch);
+    }
+
     /// <summary>
     /// The main menu's more-games button: a red-point badge until it is clicked once; a click opens
     /// the promotion list.

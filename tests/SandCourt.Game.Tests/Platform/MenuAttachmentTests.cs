@@ -55,6 +55,22 @@ public sealed class MenuAttachmentTests : PlatformFixture
     }
 
     [Fact]
+    public void ReopeningTheMainMenuLeavesOneLiveExitListener()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            World.Scenes.LoadNow(SceneSwitch.mainMenu);
+            Host.Run(3);
+        }
+        var facade = Game.Platform.Platform.live!;
+        Assert.Equal(3, facade.exitClosedListenerCount);
+        Messages.Send("Platform", "HideFullScreenSmallFromAndroid", "");
+        Host.Frame();
+        Assert.Equal(1, facade.exitClosedListenerCount);
+        Assert.DoesNotContain(Logged, e => e.level == LogLevel.Error);
+    }
+
+    [Fact]
     public void TheMoreGamesButtonWearsTheBadgeUntilClickedAndOpensTheList()
     {
         Prefs.SetInt("moregameKey", 0); // not the first run

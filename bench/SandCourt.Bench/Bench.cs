@@ -39,6 +39,7 @@ public static partial class BenchRegistry
         StoreBenches.Add(All);
         MenuBenches.Add(All);
         DevBenches.Add(All);
+        HudBenches.Add(All);
         PlatformBenches.Add(All);
     }
 }

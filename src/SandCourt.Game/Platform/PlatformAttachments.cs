@@ -1,6 +1,7 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
+using SandCourt.Game.Matches;
 using SandCourt.Game.Menus;
 
 namespace SandCourt.Game.Platform;
@@ -8,7 +9,8 @@ namespace SandCourt.Game.Platform;
 /// <summary>
 /// Where the platform's pieces join the menu scenes: the main menu (the first scene) carries the
 /// persistent bridge, the rewarded-video button, the more-games badge and the exit dialog's
-/// controller; the team setup carries its own rewarded-video button.
+/// controller; the team setup carries its own rewarded-video button; the match's pause panel gets
+/// a quit button and the match scene a rate prompt (nothing opens it).
 /// </summary>
 public static class PlatformAttachments
 {
@@ -26,6 +28,25 @@ public static class PlatformAttachments
         else Log.Warning("main menu has no more-games button; no badge attached");
         attachExitFace(menu.exitUI, menu.exitHasAd);
         attachExitFace(menu.exitUI, menu.exitNoAd);
+    }
+
+    /// <summary>The match HUD's pieces, once its scene switch is made.</summary>
+    public static void match(GameUI hud)
+    {
+        if (hud.pausePanelUI?.Transform.Find("Card") is { } card)
+        {
+            // The card grows downward to make room for a third button below Restart.
+            if (card.Find("Background")?.GameObject.GetComponent<UISprite>() is { } back)
+            {
+                back.Height += 72f;
+                back.Transform.LocalPosition += new Vector3(0f, -36f, 0f);
+            }
+            DialogPanels.addPauseQuitButton(card, new Vector2(0f, -120f), hud.sceneSwitch);
+        }
+        else Log.Warning("match HUD has no pause card; no quit button attached");
+        var root = hud.GameObject.GetComponentInParent<UIRoot>();
+        if (root is null) { Log.Warning("match HUD is not under a UI root; no rate prompt attached"); return; }
+        DialogPanels.addRatePrompt(root.Transform, hud.vectoryContinueButtonClick);
     }
 
     public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber?.GameObject);

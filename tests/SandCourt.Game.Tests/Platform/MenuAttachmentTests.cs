@@ -120,4 +120,22 @@ public sealed class MenuAttachmentTests : PlatformFixture
         Assert.NotNull(World.FindFirst<VideoAdsCT>());
         Assert.Single(World.FindAll<MarloSdk>());
     }
+
+    [Theory]
+    [InlineData(3, "Menu")]
+    [InlineData(26, "UIScene")]
+    public void ThePausePanelsQuitLeavesTheMatchAndTheRatePromptWaitsHidden(int level, string target)
+    {
+        PlayingData.levelNumber = level;
+        World.Scenes.LoadNow(SceneSwitch.gameScene);
+        Host.Run(10);
+        var rate = World.FindAll<RateUICT>().Single();
+        Assert.False(rate.GameObject.ActiveSelf);
+
+        Click(Deep("PauseButton"));
+        Host.Run(30);
+        Click(Deep("QuitButton"));
+        Assert.Equal(target, PlayingData.toScene);
+        Assert.True(Host.RunUntil(() => World.Scenes.CurrentName == "LoadingScene", 300));
+    }
 }

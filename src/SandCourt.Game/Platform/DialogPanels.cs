@@ -38,11 +38,12 @@ public static class DialogPanels
 
     public static GameObject quitDialog(Transform uiParent)
     {
-        var b = dialog(uiParent, "QuitDialog", new Vector2(520, 250), "Quit SandCourt?", "Rate the game or find more games before you go.");
+        var b = dialog(uiParent, "QuitDialog", new Vector2(560, 250), "Quit SandCourt?", "Rate the game or find more games before you go.");
         string[] names = { "Rate", "MoreGame", "Quit", "Close" };
         string[] captions = { "Rate", "More games", "Quit", "Close" };
         string[] sprites = { "button_orange", "button_blue", "button_red", "button_gray" };
-        for (int i = 0; i < names.Length; i++) button(b, names[i], captions[i], sprites[i], -180 + i * 120).GetComponent<UISprite>()!.Width = 112;
+        for (int i = 0; i < names.Length; i++)
+            UIBuild.Button(b.Transform, names[i], sprites[i], new Vector2(122, 50), new Vector2(-195 + i * 130, -b.Height * 0.5f + 44), 3, captions[i], 17);
         return b.Transform.Parent!.GameObject;
     }
 

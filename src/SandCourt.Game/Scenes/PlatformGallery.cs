@@ -96,6 +96,8 @@ public static class PlatformGallery
         private string shown = "";
         private bool opened;
 
+        protected override void Start() => EnergyCT.loadEnergy();
+
         protected override void Update()
         {
             if (!opened && MoreGames.Instance is not null) { opened = true; DialogPanels.openMoreGamesList(); }

@@ -54,5 +54,6 @@ public static partial class BenchRegistry
         MenuBenches.Add(All);
         DevBenches.Add(All);
         HudBenches.Add(All);
+        PlatformBenches.Add(All);
     }
 }

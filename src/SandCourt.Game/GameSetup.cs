@@ -36,6 +36,7 @@ public static class GameSetup
         FigureGallery.Register();
         BeachScene.Register();
         UIGallery.Register();
+        Platform.PlatformSetup.Register();
         Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
         XmlTestScene.Register();

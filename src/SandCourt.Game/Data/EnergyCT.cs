@@ -198,9 +198,9 @@ public sealed class EnergyCT : Behaviour
     protected override void OnApplicationQuit()
     {
         saveEnergyNum();
-        Log.Info("local notification 4 cancelled");
-        long delay = (long)((maxEnergy - currentEnergyNum) * oneEnergyTime * 1000);
-        Log.Info($"local notification 0 scheduled in {delay.ToString(CultureInfo.InvariantCulture)} ms (energy full)");
+        GameHooks.platform.cancleNotification_ID(4);
+        // Notification 0 says the energy is full again.
+        GameHooks.platform.setNotification(0, (long)((maxEnergy - currentEnergyNum) * oneEnergyTime * 1000));
     }
 
     internal static void reset()

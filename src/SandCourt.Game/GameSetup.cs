@@ -33,6 +33,7 @@ public static class GameSetup
         UIScene.Register();
         MenuScene.Register();
         Menus.Currency.CurrencyFlySetup.Register();
+        Menus.Store.StoreSetup.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();

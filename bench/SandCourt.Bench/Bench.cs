@@ -37,6 +37,7 @@ public static partial class BenchRegistry
         UiBenches.Add(All);
         RenderBenches.Add(All);
         MenuBenches.Add(All);
+        StoreBenches.Add(All);
         DevBenches.Add(All);
     }
 }

@@ -111,7 +111,7 @@ public sealed class AnimationController : Behaviour
     private void SampleTrails()
     {
         if (trails is null) return;
-        float now = SandCourt.Engine.Time.GameTime;
+        double now = SandCourt.Engine.Time.GameTimeAsDouble;
         for (int i = trails.Count - 1; i >= 0; i--)
         {
             if (trails[i].IsAlive) trails[i].Sample(now);

@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace SandCourt.Engine;
 
-/// <summary>One sample of a <see cref="WeaponTrail"/>: both edge points and the game time.</summary>
-public readonly record struct WeaponTrailSample(Vector3 Tip, Vector3 Base, float Time);
+/// <summary>One sample of a <see cref="WeaponTrail"/>: both edge points and the game time (in double).</summary>
+public readonly record struct WeaponTrailSample(Vector3 Tip, Vector3 Base, double Stamp)
+{
+    /// <summary>The stamp as a float, for drawing.</summary>
+    public float Time => (float)Stamp;
+}
 
 /// <summary>
 /// A ribbon swept by a swung part between two edge points (<see cref="Tip"/> and <see cref="Base"/>),
@@ -17,7 +21,7 @@ public sealed class WeaponTrail : Component
     private WeaponTrailSample[] samples = new WeaponTrailSample[64];
     private int head, count;
     private float trailTime, targetTime, tweenSpeed = 1f;
-    private float lastSample = float.NaN;
+    private double lastSample = double.NaN;
     private bool emitting;
 
     public Transform? Tip { get; set; }
@@ -63,21 +67,21 @@ public sealed class WeaponTrail : Component
         tweenSpeed = trailTime / fade;
     }
 
-    /// <summary>Advances the length and records the edge points at game time <paramref name="now"/>.</summary>
-    internal void Sample(float now)
+    /// <summary>Advances the length and records the edge points at game time <paramref name="now"/> (the double clock, so samples keep expiring after days).</summary>
+    internal void Sample(double now)
     {
-        float dt = float.IsNaN(lastSample) ? 0f : Math.Max(0f, now - lastSample);
+        float dt = double.IsNaN(lastSample) ? 0f : (float)Math.Max(0, now - lastSample);
         lastSample = now;
         float step = tweenSpeed * dt;
         trailTime = trailTime < targetTime ? Math.Min(targetTime, trailTime + step) : Math.Max(targetTime, trailTime - step);
 
-        while (count > 0 && samples[head].Time < now - trailTime)
+        while (count > 0 && samples[head].Stamp < now - trailTime)
         {
             head = (head + 1) % samples.Length;
             count--;
         }
         if (!emitting || Tip is null || Base is null) return;
-        if (count > 0 && GetSample(count - 1).Time >= now) return;
+        if (count > 0 && GetSample(count - 1).Stamp >= now) return;
         Add(new WeaponTrailSample(Tip.Position, Base.Position, now));
     }
 

@@ -3,9 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace SandCourt.Engine;
 
 /// <summary>What a look at a save database found.</summary>
-internal readonly record struct SaveVerdict(bool Damaged, string Problem, bool Empty, int Id)
+internal readonly record struct SaveVerdict(bool Damaged, string Problem, int Id)
 {
-    public static SaveVerdict Bad(string problem) => new(true, problem, false, 0);
+    public static SaveVerdict Bad(string problem) => new(true, problem, 0);
 }
 
 /// <summary>
@@ -47,7 +47,7 @@ internal static class SaveFileCheck
         long tables = Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'table'");
         long prefs = Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'");
         if (prefs == 0)
-            return tables == 0 ? new SaveVerdict(false, "", true, id) : SaveVerdict.Bad("it has no prefs table");
+            return tables == 0 ? new SaveVerdict(false, "", id) : SaveVerdict.Bad("it has no prefs table");   // empty: a fresh store
 
         var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         using (var info = Command(conn, "PRAGMA table_info(prefs)"))
@@ -67,7 +67,7 @@ internal static class SaveFileCheck
             try { cmd.Prepare(); }
             catch (SqliteException e) { return SaveVerdict.Bad($"its prefs table cannot take writes ({e.Message})"); }
         }
-        return new SaveVerdict(false, "", false, id);
+        return new SaveVerdict(false, "", id);
     }
 
     public static bool IsDamage(SqliteException e) =>

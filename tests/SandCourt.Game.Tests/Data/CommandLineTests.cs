@@ -55,8 +55,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(Directory.Exists("/proc/sandcourt-data"));
     }
 
-    [Fact]
-    public void SigtermEndsTheGameLikeAQuit()
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenEndsWithExitOne()
+    {
+        var stderr = new StringWriter();
+        int code = Launcher.Run(new[] { "--frames", "2", "--data-dir", dir, "--screenshot", "/proc/sandcourt-shot.png" }, new StringWriter(), stderr);
+        Assert.Equal(1, code);
+        Assert.Contains("could not write the screenshot /proc/sandcourt-shot.png", stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData(15)]   // SIGTERM: a session ending
+    [InlineData(2)]    // SIGINT: Ctrl-C in the terminal
+    public void AQuitSignalEndsTheGameLikeAQuit(int signal)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "SandCourt.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -76,8 +87,8 @@ public sealed class CommandLineTests : IDisposable
         };
         child.BeginErrorReadLine();
         Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "the game did not start");
-        Assert.Equal(0, kill(child.Id, 15));
-        Assert.True(child.WaitForExit(10_000), "the game did not stop on SIGTERM");
+        Assert.Equal(0, kill(child.Id, signal));
+        Assert.True(child.WaitForExit(10_000), $"the game did not stop on signal {signal}");
         child.WaitForExit();
 
         Assert.Equal(0, child.ExitCode);

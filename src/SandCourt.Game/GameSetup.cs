@@ -32,6 +32,8 @@ public static class GameSetup
         Content.Outfits.OutfitTextures.Register();
         UIScene.Register();
         MenuScene.Register();
+        Menus.Currency.CurrencyFlySetup.Register();
+        Menus.Store.StoreSetup.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();

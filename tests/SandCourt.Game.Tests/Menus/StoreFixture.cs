@@ -62,5 +62,5 @@ public abstract class StoreFixture : MenuFixture
         new[] { attack, attack, defence, defence, speed, speed, accurate, accurate };
 
     protected static string? OutfitOf(GameObject? model) =>
-        model!.GetComponent<Game.Content.Figures.FigureLook>()!.RenderersOf(Game.Content.Figures.PartRole.Top).First().Material.Texture;
+        model!.GetComponent<Game.Content.Figures.FigureLook>()!.MaterialsOf(Game.Content.Figures.PartRole.Top).First().Texture;
 }

@@ -70,38 +70,41 @@ public static class PackStore
     }
 }
 
-/// <summary>A coin-pack button: pack n asks the platform for product n - 1.</summary>
-public sealed class CoinCT : Behaviour
+/// <summary>A pack button: its parent's name is the pack number n, and a press asks the platform for product <see cref="firstProduct"/> + n - 1.</summary>
+public abstract class PackButton : Behaviour
 {
-    public int coinNumber;
+    protected int number;
+
+    protected abstract int firstProduct { get; }
+    protected abstract string what { get; }
 
     protected override void Start()
     {
-        coinNumber = PackStore.packNumber(this, "coin pack");
-        MenuButtons.bind(GameObject, myCoinButtonClick);
+        number = PackStore.packNumber(this, what);
+        MenuButtons.bind(GameObject, _ => buy());
     }
 
-    public void myCoinButtonClick(GameObject? button)
+    protected void buy()
     {
-        if (coinNumber < 1) return;
-        GameHooks.platform.Billing(coinNumber - 1);
+        if (number < 1) return;
+        GameHooks.platform.Billing(firstProduct + number - 1);
     }
 }
 
-/// <summary>A diamond-pack button: pack n asks the platform for product n + 5.</summary>
-public sealed class DiamondCT : Behaviour
+/// <summary>A coin-pack button: pack n asks for product n - 1.</summary>
+public sealed class CoinCT : PackButton
 {
-    public int diamondNumber;
+    public int coinNumber => number;
+    protected override int firstProduct => 0;
+    protected override string what => "coin pack";
+    public void myCoinButtonClick(GameObject? button) => buy();
+}
 
-    protected override void Start()
-    {
-        diamondNumber = PackStore.packNumber(this, "diamond pack");
-        MenuButtons.bind(GameObject, myDiamondButtonClick);
-    }
-
-    public void myDiamondButtonClick(GameObject? button)
-    {
-        if (diamondNumber < 1) return;
-        GameHooks.platform.Billing(diamondNumber + 5);
-    }
+/// <summary>A diamond-pack button: pack n asks for product n + 5.</summary>
+public sealed class DiamondCT : PackButton
+{
+    public int diamondNumber => number;
+    protected override int firstProduct => PackStore.firstDiamondProduct;
+    protected override string what => "diamond pack";
+    public void myDiamondButtonClick(GameObject? button) => buy();
 }

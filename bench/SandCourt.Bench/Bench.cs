@@ -52,7 +52,9 @@ public static partial class BenchRegistry
         RenderBenches.Add(All);
         StoreBenches.Add(All);
         MenuBenches.Add(All);
+        ItemStoreBenches.Add(All);
         DevBenches.Add(All);
         HudBenches.Add(All);
+        PlatformBenches.Add(All);
     }
 }

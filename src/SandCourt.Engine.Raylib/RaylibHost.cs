@@ -38,6 +38,7 @@ public sealed class RaylibHost : IDisposable
         if (targetFps > 0) RL.SetTargetFPS(targetFps);
         target = new SceneTarget(antiAliasing ?? (antiAlias ? AntiAliasing.Auto : AntiAliasing.None));
         Input.SetSource(new RaylibInput());
+        ScreenCapture.HostCanCapture = true;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         audioReady = AudioProbe.DeviceLikely() && AudioProbe.Quietly(() =>
         {
@@ -140,6 +141,7 @@ public sealed class RaylibHost : IDisposable
         DebugGuiDrawer.Draw();
         // Read the picture before the swap: after it the back buffer holds no defined frame.
         if (screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); ScreenshotFailed = !Screenshot(screenshotPath); }
+        if (ScreenCapture.HasPending) { Rlgl.DrawRenderBatchActive(); ScreenCapture.Serve(Screenshot); }
         RL.EndDrawing();
     }
 
@@ -170,6 +172,7 @@ public sealed class RaylibHost : IDisposable
     public void Dispose()
     {
         target.Dispose();
+        ScreenCapture.HostCanCapture = false;
         if (audioReady) RL.CloseAudioDevice();
         Audio.Device = new SilentAudioDevice();
         RL.CloseWindow();

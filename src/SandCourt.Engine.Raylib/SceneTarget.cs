@@ -88,6 +88,8 @@ internal sealed unsafe class SceneTarget : IDisposable
         else if (Active == AntiAliasing.Fxaa)
         {
             Rlgl.DisableFramebuffer();
+            // Every pixel is written: blending would only add a read of the window per pixel.
+            Rlgl.DisableColorBlend();
             RL.BeginShaderMode(fxaa);
             var texel = new Vector2(1f / width, 1f / height);
             RL.SetShaderValue(fxaa, texelLoc, &texel, ShaderUniformDataType.Vec2);
@@ -95,6 +97,7 @@ internal sealed unsafe class SceneTarget : IDisposable
             RL.DrawTexturePro(plain.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
             RL.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
     }
 
@@ -225,19 +228,6 @@ internal sealed unsafe class SceneTarget : IDisposable
     // costs on a software rasterizer): the edge's direction from the luma of the four diagonal
     // neighbours, then an average of two filtered reads along it, kept where it stays within the
     // local luma range.
-    // Edge blend after the well-known fast approximate method, trimmed to seven reads (each read
-    // costs on a software rasterizer): the edge's direction from the luma of the four diagonal
-    // neighbours, then an average of two filtered reads along it, kept where it stays within the
-    // local luma range.
-    private const string PassFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
-        void main() { finalColor = vec4(texelFetch(texture0, ivec2(fragTexCoord / texel), 0).rgb, 1.0); }
-        """;
-
     private const string FxaaFragment = """
         #version 330
         in vec2 fragTexCoord;

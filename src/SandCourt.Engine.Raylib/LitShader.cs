@@ -23,14 +23,19 @@ internal sealed unsafe class LitShader
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 tiling;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform vec3 sunDirection;
+        out vec3 fragToEye;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragHalf;
         out vec4 fragColor;
         void main()
         {
             fragColor = vertexColor;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragToEye = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
+            // The eye-to-sun half vector per vertex: only small surfaces (skin, ball) ask for a highlight.
+            fragHalf = normalize(fragToEye) - sunDirection;
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -39,9 +44,10 @@ internal sealed unsafe class LitShader
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
+        in vec3 fragToEye;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragHalf;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -51,7 +57,6 @@ internal sealed unsafe class LitShader
         uniform vec3 groundAmbient;
         uniform float unlit;
         uniform float specular;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
@@ -60,19 +65,15 @@ internal sealed unsafe class LitShader
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (base.a < 0.02) discard;
             vec3 n = normalize(fragNormal);
-            vec3 toEye = viewPosition - fragPosition;
-            float dist = length(toEye);
             float sun = max(dot(n, -sunDirection), 0.0);
             vec3 fill = mix(groundAmbient, ambient, 0.5 + 0.5 * n.y);
-            vec3 lit = base.rgb * (fill + sunColor * sun);
-            if (specular > 0.0)
-            {
-                vec3 h = normalize(toEye / max(dist, 1e-4) - sunDirection);
-                lit += sunColor * (specular * pow(max(dot(n, h), 0.0), 24.0) * step(0.0, sun));
-            }
+            // The highlight costs every pixel (a software rasterizer runs both sides of a branch), so it is
+            // cheap: x^24 by squaring, zero where the surface asks for none. Haze from the squared distance.
+            float s = max(dot(n, normalize(fragHalf)), 0.0);
+            float s2 = s * s; float s4 = s2 * s2; float s8 = s4 * s4;
+            vec3 lit = base.rgb * (fill + sunColor * sun) + sunColor * (specular * s8 * s8 * s8);
             vec3 rgb = mix(lit, base.rgb, unlit);
-            float d = dist * fogDensity;
-            rgb = mix(rgb, fogColor, clamp(1.0 - exp(-d * d), 0.0, 1.0));
+            rgb = mix(rgb, fogColor, 1.0 - exp(-dot(fragToEye, fragToEye) * fogDensity * fogDensity));
             finalColor = vec4(rgb, base.a);
         }
         """;

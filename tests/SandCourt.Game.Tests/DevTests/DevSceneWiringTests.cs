@@ -67,4 +67,45 @@ public sealed class DevSceneWiringTests : MatchFixture
         Assert.Single(Logged, e => e.level != LogLevel.Info);
         Assert.Contains(Logged, e => e.level == LogLevel.Warning && e.text.Contains(line, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheMatchTestProbesAnswerClicksAndStayClearOfTheScorePanelAndPauseButton()
+    {
+        GameSetup.RegisterScenes();
+        World.Scenes.LoadNow(MatchTestScene.Name);
+        Host.Run(90);
+        var match = World.FindFirst<Matches.Match>()!;
+        var hud = World.FindFirst<Matches.GameUI>()!;
+
+        ClickOn("Stack");
+        Assert.True(LoggedContaining("stackInfo--> total:"));
+        ClickOn("OK");
+        Assert.Equal((Matches.Match.MatchState.IsPlaying, 1), (match.getMatchState(), match.getRoundCount()));
+        Assert.Equal(1f, Time.TimeScale);
+
+        // No probe lies over the score panel or the pause button.
+        foreach (var name in new[] { "OK", "Umpire", "Timing", "Stack", "Pulse" })
+            foreach (var covered in new[] { hud.pauseButton!.GameObject, hud.myScoreLabel!.GameObject, hud.oppoScoreLabel!.GameObject })
+                Assert.False(Overlap(Named(name), covered), $"'{name}' covers '{covered.Name}'");
+    }
+
+    private GameObject Named(string name) =>
+        World.FindAll<UIWidget>().Select(w => w.GameObject).First(g => g.Name == name);
+
+    private static ScreenRect ScreenRectOf(GameObject go)
+    {
+        var w = go.GetComponent<UIWidget>()!;
+        return new ScreenRect(w.ScreenCenter.X - w.ScreenSize.X / 2f, w.ScreenCenter.Y - w.ScreenSize.Y / 2f,
+            w.ScreenCenter.X + w.ScreenSize.X / 2f, w.ScreenCenter.Y + w.ScreenSize.Y / 2f);
+    }
+
+    private bool Overlap(GameObject a, GameObject b) => ScreenRectOf(a).Overlaps(ScreenRectOf(b));
+
+    private void ClickOn(string name)
+    {
+        var go = Named(name);
+        var at = go.GetComponentInParent<UIRoot>()!.WorldToScreenPoint(go.Transform.Position);
+        input.Press(new Vector2(at.X, at.Y)); Host.Frame();
+        input.Release(); Host.Frame();
+    }
 }

@@ -7,25 +7,30 @@ public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string 
 /// <summary>One benchmark: warm up, then time <see cref="Iterations"/> calls and count bytes allocated on this thread.</summary>
 /// <summary>
 /// With <paramref name="gameSecondsPerOp"/> above 0 (an op steps that much game time), the note also
-/// gives game time over wall time.
+/// gives game time over wall time. With <paramref name="warmupSeconds"/> above 0 the warm-up also runs
+/// at least that long: the runtime compiles hot code again, optimised, only after a while, and a game
+/// that runs for minutes spends its frames in that code, not in the first second's.
 /// </summary>
-public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", float gameSecondsPerOp = 0f)
+public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", float gameSecondsPerOp = 0f, double warmupSeconds = 0)
 {
     public string Name { get; } = name;
     public int Iterations { get; } = iterations;
 
-    public BenchResult Run()
+    public BenchResult Run(int repeat = 1)
     {
         var op = setup();
+        var warm = Stopwatch.StartNew();
         for (int i = 0; i < warmup; i++) op();
+        while (warm.Elapsed.TotalSeconds < warmupSeconds) op();
+        long iterations = (long)Iterations * Math.Max(1, repeat);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Iterations; i++) op();
+        for (long i = 0; i < iterations; i++) op();
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double perOp = sw.Elapsed.TotalSeconds / Iterations;
+        double perOp = sw.Elapsed.TotalSeconds / iterations;
         string text = gameSecondsPerOp > 0 ? $"game/wall {gameSecondsPerOp / perOp:0}x; {note}" : note;
-        return new BenchResult(perOp, bytes / (double)Iterations, text);
+        return new BenchResult(perOp, bytes / (double)iterations, text);
     }
 }
 
@@ -49,4 +54,10 @@ public static partial class BenchRegistry
         MenuBenches.Add(All);
         DevBenches.Add(All);
     }
+}
+
+/// <summary>Warm-up time of the frame benches: long enough for the runtime to have optimised the frame's code.</summary>
+internal static class FrameWarmup
+{
+    public const double Seconds = 2.0;
 }

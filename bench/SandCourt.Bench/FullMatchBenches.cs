@@ -39,7 +39,7 @@ internal static class FullMatchBenches
                 stage.restartGameTweenBegin();
                 stage.restartGameTweenEnd();
             };
-        }, iterations: 60_000, warmup: 20_000, gameSecondsPerOp: FrameTime,
+        }, iterations: 60_000, warmupSeconds: FrameWarmup.Seconds, warmup: 20_000, gameSecondsPerOp: FrameTime,
            note: "goal: >= 1000x game/wall (16.7 us a frame), 0 B once warm"));
     }
 }

@@ -1,12 +1,20 @@
 using SandCourt.Bench;
 
-// Headless benchmarks: `dotnet run -c Release --project bench/SandCourt.Bench [name...]`.
+// Headless benchmarks: `dotnet run -c Release --project bench/SandCourt.Bench [--repeat N] [name...]`.
+// --repeat N times each chosen bench N times over (long enough runs for a profiler to sample).
+int repeat = 1;
+var names = new List<string>();
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--repeat" && i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0) { repeat = n; i++; }
+    else names.Add(args[i]);
+}
 var all = BenchRegistry.All;
-var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToList();
+var chosen = names.Count == 0 ? all : all.Where(b => names.Contains(b.Name)).ToList();
 Console.WriteLine($"{"benchmark",-34} {"per op",12} {"alloc/op",12}  note");
 foreach (var b in chosen)
 {
-    var r = b.Run();
+    var r = b.Run(repeat);
     Console.WriteLine($"{b.Name,-34} {Format(r.SecondsPerOp),12} {r.BytesPerOp,10:0} B  {r.Note}");
 }
 return 0;

@@ -41,6 +41,6 @@ internal static class RallyBenches
                     match.restartMatchTweenEnd();
                 }
             };
-        }, iterations: 6000, warmup: 3000, note: $"goal: 0 B once warm; game time / wall time = {FrameTime:0.0000} s / per op"));
+        }, iterations: 6000, warmupSeconds: FrameWarmup.Seconds, warmup: 3000, note: $"goal: 0 B once warm; game time / wall time = {FrameTime:0.0000} s / per op"));
     }
 }

@@ -163,6 +163,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        GameObject.RefreshActiveInHierarchy();
     }
 
     // A dirty transform's descendants are always dirty too (computing a child's matrix cleans its

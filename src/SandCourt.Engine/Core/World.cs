@@ -11,9 +11,13 @@ public sealed class World
     private static World? current;
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
-    // Behaviours that draw debug GUI; kept apart so the rest cost nothing for it each frame.
+    // Per callback, the behaviours whose type overrides it, in the order they were added: a frame
+    // visits only behaviours that do something in that pass.
+    private readonly List<Behaviour> fixedBehaviours = new();
+    private readonly List<Behaviour> updateBehaviours = new();
+    private readonly List<Behaviour> lateBehaviours = new();
     private readonly List<Behaviour> guiBehaviours = new();
-    private static readonly Dictionary<Type, bool> drawsGui = new();
+    private static readonly Dictionary<Type, FrameCallbacks> callbacksOf = new();
     private readonly List<(EngineObject target, double at)> destroyQueue = new();
     private readonly List<EngineObject> dueDestroys = new();
     private readonly List<Action> frameHooks = new();
@@ -89,11 +93,13 @@ public sealed class World
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            int n = behaviours.Count;
+            int n = fixedBehaviours.Count;
             for (int i = 0; i < n; i++)
             {
-                var b = behaviours[i];
-                if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.FixedUpdate());
+                var b = fixedBehaviours[i];
+                if (!b.Started || !b.IsActiveAndEnabled) continue;
+                try { b.FixedUpdate(); }
+                catch (Exception e) { LogThrow(b, e); }
             }
             Physics.Step(Time.FixedDeltaTime);
             Time.InFixedStep = false;
@@ -101,18 +107,22 @@ public sealed class World
         }
 
         RunPendingStarts();
-        int count = behaviours.Count;
+        int count = updateBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.Update());
+            var b = updateBehaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception e) { LogThrow(b, e); }
         }
         Routines.ResumeFrame();
-        count = behaviours.Count;
+        count = lateBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.LateUpdate());
+            var b = lateBehaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { LogThrow(b, e); }
         }
         for (int i = 0; i < frameHooks.Count; i++) frameHooks[i]();
         DebugGui.BeginPass();
@@ -120,7 +130,9 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var b = guiBehaviours[i];
-            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.OnGUI());
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.OnGUI(); }
+            catch (Exception e) { LogThrow(b, e); }
         }
     }
 
@@ -133,6 +145,9 @@ public sealed class World
         if (deadBehaviours)
         {
             behaviours.RemoveAll(static b => !b.IsAlive);
+            fixedBehaviours.RemoveAll(static b => !b.IsAlive);
+            updateBehaviours.RemoveAll(static b => !b.IsAlive);
+            lateBehaviours.RemoveAll(static b => !b.IsAlive);
             guiBehaviours.RemoveAll(static b => !b.IsAlive);
             deadBehaviours = false;
         }
@@ -169,19 +184,42 @@ public sealed class World
     {
         behaviours.Add(b);
         var type = b.GetType();
-        if (!drawsGui.TryGetValue(type, out bool gui))
-        {
-            var m = type.GetMethod(nameof(Behaviour.OnGUI), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-            drawsGui[type] = gui = m is not null && m.DeclaringType != typeof(Behaviour);
-        }
-        if (gui) guiBehaviours.Add(b);
+        if (!callbacksOf.TryGetValue(type, out var callbacks)) callbacksOf[type] = callbacks = FrameCallbacksOf(type);
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) fixedBehaviours.Add(b);
+        if ((callbacks & FrameCallbacks.Update) != 0) updateBehaviours.Add(b);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) lateBehaviours.Add(b);
+        if ((callbacks & FrameCallbacks.OnGUI) != 0) guiBehaviours.Add(b);
+    }
+
+    [Flags]
+    private enum FrameCallbacks { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4, OnGUI = 8 }
+
+    private static FrameCallbacks FrameCallbacksOf(Type type)
+    {
+        var found = FrameCallbacks.None;
+        if (Overrides(type, nameof(Behaviour.FixedUpdate))) found |= FrameCallbacks.FixedUpdate;
+        if (Overrides(type, nameof(Behaviour.Update))) found |= FrameCallbacks.Update;
+        if (Overrides(type, nameof(Behaviour.LateUpdate))) found |= FrameCallbacks.LateUpdate;
+        if (Overrides(type, nameof(Behaviour.OnGUI))) found |= FrameCallbacks.OnGUI;
+        return found;
+    }
+
+    // The most derived parameterless method of that name; Behaviour's own empty one means no override.
+    private static bool Overrides(Type type, string method)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        var m = type.GetMethod(method, flags, null, Type.EmptyTypes, null);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 
     private static void Call(Behaviour b, Action<Behaviour> call)
     {
         try { call(b); }
-        catch (Exception e) { Log.Error($"{b.GetType().Name} on '{(b.IsAlive ? b.Name : "?")}' threw: {e}"); }
+        catch (Exception e) { LogThrow(b, e); }
     }
+
+    private static void LogThrow(Behaviour b, Exception e) =>
+        Log.Error($"{b.GetType().Name} on '{(b.IsAlive ? b.Name : "?")}' threw: {e}");
 
     private void RunPendingStarts()
     {

@@ -16,17 +16,20 @@ public sealed class Bench(string name, Func<Action> setup, int iterations = 1000
     public string Name { get; } = name;
     public int Iterations { get; } = iterations;
 
-    public BenchResult Run(int repeat = 1)
+    /// <summary>Times the op; <paramref name="timing"/> hears when the timed part starts (true) and ends (false).</summary>
+    public BenchResult Run(int repeat = 1, Action<bool>? timing = null)
     {
         var op = setup();
         var warm = Stopwatch.StartNew();
         for (int i = 0; i < warmup; i++) op();
         while (warm.Elapsed.TotalSeconds < warmupSeconds) op();
         long iterations = (long)Iterations * Math.Max(1, repeat);
+        timing?.Invoke(true);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (long i = 0; i < iterations; i++) op();
         sw.Stop();
+        timing?.Invoke(false);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double perOp = sw.Elapsed.TotalSeconds / iterations;
         string text = gameSecondsPerOp > 0 ? $"game/wall {gameSecondsPerOp / perOp:0}x; {note}" : note;

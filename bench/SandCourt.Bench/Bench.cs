@@ -2,7 +2,8 @@ using System.Diagnostics;
 
 namespace SandCourt.Bench;
 
-public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string Note = "");
+/// <param name="CpuSecondsPerOp">Processor time of the whole process (every thread, the GL driver's too) per op.</param>
+public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string Note = "", double CpuSecondsPerOp = 0);
 
 /// <summary>One benchmark: warm up, then time <see cref="Iterations"/> calls and count bytes allocated on this thread.</summary>
 /// <summary>
@@ -11,10 +12,12 @@ public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string 
 /// at least that long: the runtime compiles hot code again, optimised, only after a while, and a game
 /// that runs for minutes spends its frames in that code, not in the first second's.
 /// </summary>
-public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", float gameSecondsPerOp = 0f, double warmupSeconds = 0)
+public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", string? reference = null, float gameSecondsPerOp = 0f, double warmupSeconds = 0)
 {
     public string Name { get; } = name;
     public int Iterations { get; } = iterations;
+    /// <summary>The bench this one is compared with (its ratio is printed when both ran).</summary>
+    public string? Reference { get; } = reference;
 
     /// <summary>Times the op; <paramref name="timing"/> hears when the timed part starts (true) and ends (false).</summary>
     public BenchResult Run(int repeat = 1, Action<bool>? timing = null)
@@ -26,14 +29,16 @@ public sealed class Bench(string name, Func<Action> setup, int iterations = 1000
         long iterations = (long)Iterations * Math.Max(1, repeat);
         timing?.Invoke(true);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         for (long i = 0; i < iterations; i++) op();
         sw.Stop();
+        var cpuUsed = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         timing?.Invoke(false);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double perOp = sw.Elapsed.TotalSeconds / iterations;
         string text = gameSecondsPerOp > 0 ? $"game/wall {gameSecondsPerOp / perOp:0}x; {note}" : note;
-        return new BenchResult(perOp, bytes / (double)iterations, text);
+        return new BenchResult(perOp, bytes / (double)iterations, text, cpuUsed.TotalSeconds / iterations);
     }
 }
 
@@ -56,6 +61,7 @@ public static partial class BenchRegistry
         StoreBenches.Add(All);
         MenuBenches.Add(All);
         DevBenches.Add(All);
+        HudBenches.Add(All);
     }
 }
 

@@ -89,42 +89,55 @@ public static class UISystem
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        var comps = go.Components;
-        bool hasUi = false;
+        var comps = go.ComponentList;
+        // One look at the components' roles: the first live enabled panel, and whether widgets or colliders follow.
+        UIPanel? ownPanel = null;
+        bool hasWidget = false, hasCollider = false;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is UIWidget or UICollider or UIPanel) { hasUi = true; break; }
-        if (hasUi)
+        {
+            var c = comps[i];
+            switch (c.UiRole)
+            {
+                case UiRole.Widget: hasWidget = true; break;
+                case UiRole.Collider: hasCollider = true; break;
+                case UiRole.Panel:
+                    if (ownPanel is null && c.IsAlive && ((UIPanel)c).Enabled) ownPanel = (UIPanel)c;
+                    break;
+            }
+        }
+        // (A panel that is off or gone does nothing here, as on an object with no UI.)
+        if (hasWidget || hasCollider || ownPanel is not null)
         {
             var m = t.LocalToWorld * rootInverse;
-            if (!isRoot)
+            if (!isRoot && ownPanel is not null)
+            {
+                var p = ownPanel;
+                p.ParentPanel = panel;
+                p.RootOrder = panel.RootOrder;
+                p.FinalAlpha = panel.FinalAlpha * p.Alpha;
+                SetupClip(p, m, panel);
+                panel = p;
+            }
+            UIWidget? widget = null;
+            if (hasWidget)
             {
                 for (int i = 0; i < comps.Count; i++)
                 {
-                    if (comps[i] is UIPanel p && p.IsAlive && p.Enabled)
+                    if (comps[i].UiRole == UiRole.Widget && comps[i].IsAlive && ((UIWidget)comps[i]).Enabled)
                     {
-                        p.ParentPanel = panel;
-                        p.RootOrder = panel.RootOrder;
-                        p.FinalAlpha = panel.FinalAlpha * p.Alpha;
-                        SetupClip(p, m, panel);
-                        panel = p;
-                        break;
+                        var w = (UIWidget)comps[i];
+                        widget ??= w;
+                        Place(w, m, panel);
                     }
                 }
             }
-            UIWidget? widget = null;
-            for (int i = 0; i < comps.Count; i++)
+            if (hasCollider)
             {
-                if (comps[i] is UIWidget w && w.IsAlive && w.Enabled)
-                {
-                    widget ??= w;
-                    Place(w, m, panel);
-                }
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i].UiRole == UiRole.Collider && comps[i].IsAlive) Place((UICollider)comps[i], widget, m, panel);
             }
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is UICollider c && c.IsAlive) Place(c, widget, m, panel);
         }
-        var kids = t.Children;
-        for (int i = 0; i < kids.Count; i++) Walk(kids[i], panel, false);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), panel, false);
     }
 
     private static void Place(UIWidget w, in Matrix4x4 m, UIPanel panel)

@@ -63,6 +63,9 @@ public sealed class World
 
     public int BehaviourCount => behaviours.Count;
 
+    /// <summary>Behaviours enabled and waiting for their Start (tests).</summary>
+    internal int PendingStartCount => pendingStart.Count;
+
     /// <summary>Runs after LateUpdate each frame (systems such as UI input routing and animation sampling register here).</summary>
     public void AddLateHook(Action hook) => frameHooks.Add(hook);
 
@@ -231,7 +234,12 @@ public sealed class World
             b.Started = true;
             Call(b, static x => x.Start());
         }
-        pendingStart.RemoveAll(static b => !b.IsAlive || b.Started);
+        pendingStart.RemoveAll(static b =>
+        {
+            if (b.IsAlive && !b.Started) return false;
+            b.StartPending = false;
+            return true;
+        });
     }
 
     // ----- registration and activation ---------------------------------------------------
@@ -328,7 +336,9 @@ public sealed class World
         {
             b.EnabledCalled = true;
             Call(b, static x => x.OnEnable());
-            if (!b.Started) pendingStart.Add(b);
+            // Once in the list: a behaviour switched on and off again before its Start would
+            // otherwise be added on every switch, and the list would grow for as long as the game runs.
+            if (!b.Started && !b.StartPending) { b.StartPending = true; pendingStart.Add(b); }
         }
         else if (!shouldEnable && b.EnabledCalled)
         {

@@ -308,6 +308,26 @@ public class LifecycleTests
         Assert.All(errors, e => Assert.StartsWith("Thrower on 'T' threw: System.InvalidOperationException: boom", e));
     }
 
+    [Fact]
+    public void ABehaviourSwitchedOnAndOffBeforeItsStartWaitsOnceAndStartsOnce()
+    {
+        var go = new GameObject("Blinker");
+        go.AddComponent<Recorder>().Tag = "R";
+        for (int frame = 0; frame < 50; frame++)
+        {
+            // On and off again within each frame: never active when the frame looks for Starts.
+            go.SetActive(true);
+            go.SetActive(false);
+            World.Current.Step(0.1f);
+        }
+        Assert.Equal(1, World.Current.PendingStartCount);
+        go.SetActive(true);
+        World.Current.Step(0.1f);
+        Assert.Equal(0, World.Current.PendingStartCount);
+        Assert.Single(Recorder.Calls, "R.Start");
+        Assert.Equal(51, Recorder.Calls.Count(c => c.EndsWith(".OnEnable")));
+    }
+
     // The hierarchy flag is cached: every way an object or an ancestor changes must show in it.
     [Fact]
     public void ActiveInHierarchyFollowsSetActiveReparentingCopiesAndDestroy()

@@ -37,6 +37,7 @@ internal static class RallyBenches
                 // The umpire begins each next rally and set; a match that is over starts again, as its restart button would.
                 if (match.getMatchState() == Match.MatchState.MatchIsOver)
                 {
+                    FullMatchBenches.CloseResultPanels(match.stage!);
                     match.restartMatchTweenBegin();
                     match.restartMatchTweenEnd();
                 }

@@ -187,15 +187,24 @@ public sealed class GameObject : EngineObject
 
     private static void RemapFields(Component c, Dictionary<object, object> map)
     {
-        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        foreach (var f in ReferenceFieldsOf(c.GetType()))
         {
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.FieldType.IsValueType || f.IsInitOnly && f.FieldType == typeof(string)) continue;
-                var value = f.GetValue(c);
-                if (value is not null && map.TryGetValue(value, out var repl)) f.SetValue(c, repl);
-            }
+            var value = f.GetValue(c);
+            if (value is not null && map.TryGetValue(value, out var repl)) f.SetValue(c, repl);
         }
+    }
+
+    // Per component type, the fields a copy may have to point at the copied subtree (effects are copied during play).
+    private static readonly Dictionary<Type, FieldInfo[]> referenceFields = new();
+
+    private static FieldInfo[] ReferenceFieldsOf(Type componentType)
+    {
+        if (referenceFields.TryGetValue(componentType, out var known)) return known;
+        var list = new List<FieldInfo>();
+        for (var type = componentType; type is not null && type != typeof(Component); type = type.BaseType)
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!(f.FieldType.IsValueType || f.IsInitOnly && f.FieldType == typeof(string))) list.Add(f);
+        return referenceFields[componentType] = list.ToArray();
     }
 
     public override string ToString() => $"GameObject({Name})";

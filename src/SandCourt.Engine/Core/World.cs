@@ -365,21 +365,24 @@ public sealed class World
             if (c is Behaviour b) AddBehaviour(b);
             if (scene is not null && !scene.IsLive) scene.PendingAwake.Add(c);
         }
-        if (scene is null || scene.IsLive) AwakeThenEnable(added.ToArray());
+        // The list is the copy's own (made by Instantiate for this copy), so it is walked as it is.
+        if (scene is null || scene.IsLive) AwakeThenEnable(added);
     }
 
-    private void AwakeThenEnable(Component[] pending)
+    private void AwakeThenEnable(IReadOnlyList<Component> pending)
     {
-        foreach (var c in pending)
+        for (int i = 0; i < pending.Count; i++)
         {
+            var c = pending[i];
             if (c is Behaviour b && b.IsAlive && b.GameObject.ActiveInHierarchy && !b.Awoken)
             {
                 b.Awoken = true;
                 Call(b, static x => x.Awake());
             }
         }
-        foreach (var c in pending)
+        for (int i = 0; i < pending.Count; i++)
         {
+            var c = pending[i];
             if (c is Behaviour b) Sync(b);
             else if (c is IActivationAware a && c.IsAlive && c.GameObject.ActiveInHierarchy) a.OnActivated();
         }
@@ -489,7 +492,15 @@ public sealed class World
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        // Over pooled copies of the lists: OnDestroy may change them, and effects die during play.
+        int nk = go.Transform.ChildCount;
+        if (nk > 0)
+        {
+            var kids = ArrayPool<Transform>.Shared.Rent(nk);
+            for (int i = 0; i < nk; i++) kids[i] = go.Transform.GetChild(i);
+            try { for (int i = 0; i < nk; i++) DestroyTree(kids[i].GameObject); }
+            finally { ArrayPool<Transform>.Shared.Return(kids, clearArray: true); }
+        }
         // OnDisable / OnDestroy may add components to the dying object: walk copies of the list
         // until no live component is left (a few passes at most).
         for (int pass = 0; pass < 8 && DestroyLiveComponents(go); pass++) { }
@@ -499,8 +510,15 @@ public sealed class World
     private bool DestroyLiveComponents(GameObject go)
     {
         bool any = false;
-        foreach (var c in go.ComponentList.ToArray())
-            if (c.IsAlive) { any = true; DestroyComponent(c); }
+        int n = go.ComponentList.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, n));
+        go.ComponentList.CopyTo(comps);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (comps[i].IsAlive) { any = true; DestroyComponent(comps[i]); }
+        }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         return any;
     }
 

@@ -226,14 +226,18 @@ public sealed class World
 
     private void RunPendingStarts()
     {
+        // Most frames nothing waits, or only behaviours whose object went inactive before their Start.
+        bool done = false;
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];
-            if (!b.IsAlive || b.Started) continue;
+            if (!b.IsAlive || b.Started) { done = true; continue; }
             if (!b.IsActiveAndEnabled) continue;
             b.Started = true;
+            done = true;
             Call(b, static x => x.Start());
         }
+        if (!done) return;
         pendingStart.RemoveAll(static b =>
         {
             if (b.IsAlive && !b.Started) return false;

@@ -32,6 +32,7 @@ public static class GameSetup
         Content.Outfits.OutfitTextures.Register();
         UIScene.Register();
         MenuScene.Register();
+        Menus.Currency.CurrencyFlySetup.Register();
         Menus.Rewards.RewardsSetup.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();

@@ -87,7 +87,7 @@ public sealed class DailyBonusCT : Behaviour
         }
         GameHooks.platform.SetBonusCount();
         Prefs.SetInt(dailyBonusNumber, day);
-        Prefs.SetString(lastClaimDayKey, RewardClock.format(today() * secondsPerDay));
+        Prefs.SetString(lastClaimDayKey, ClockSeconds.format(today() * secondsPerDay));
         var (coins, diamonds) = rewards[day - 1];
         if (coins > 0) PlayingData.addMyCoin(coins);
         if (diamonds > 0) PlayingData.addMyDiamond(diamonds);
@@ -134,13 +134,13 @@ public sealed class DailyBonusCT : Behaviour
         if (collider is not null) collider.Enabled = on;
     }
 
-    private static long today() => RewardClock.now() / secondsPerDay;
+    private static long today() => ClockSeconds.now() / secondsPerDay;
 
     /// <summary>Whether the last claim fell on a date before today (true when there was none).</summary>
     private static bool claimedBeforeToday()
     {
         if (!Prefs.HasKey(lastClaimDayKey)) return true;
-        long last = RewardClock.parse(lastClaimDayKey, Prefs.GetString(lastClaimDayKey, "0"));
+        long last = ClockSeconds.parse(lastClaimDayKey, Prefs.GetString(lastClaimDayKey, "0"));
         return last / secondsPerDay < today();
     }
 

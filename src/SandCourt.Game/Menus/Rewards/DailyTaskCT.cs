@@ -33,9 +33,9 @@ public sealed class DailyTaskCT : Behaviour
         instance = this;
         PlayingData.loadTables();
         RewardTable.readFlags(isDailyTaskGet, getKeys);
-        long last = RewardClock.parse(timeTipKey, Prefs.GetString(timeTipKey, "0"));
+        long last = ClockSeconds.parse(timeTipKey, Prefs.GetString(timeTipKey, "0"));
         // A rolling day from the last reset; a clock set back before it resets nothing.
-        if (last == 0 || RewardClock.now() - last > dayTimeCount)
+        if (last == 0 || ClockSeconds.now() - last > dayTimeCount)
         {
             saveDailyTimeTip();
             PlayingData.resetDailyTask();
@@ -73,7 +73,7 @@ public sealed class DailyTaskCT : Behaviour
     }
 
     /// <summary>Stores the current clock second as the start of the task day.</summary>
-    public void saveDailyTimeTip() => Prefs.SetString(timeTipKey, RewardClock.format(RewardClock.now()));
+    public void saveDailyTimeTip() => Prefs.SetString(timeTipKey, ClockSeconds.format(ClockSeconds.now()));
 
     /// <summary>All six collected flags back to 0, in memory and in the store.</summary>
     public void resetDailyTaskGet()

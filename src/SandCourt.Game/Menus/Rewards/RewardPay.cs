@@ -1,5 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Game.Data;
+using SandCourt.Game.Menus.Currency;
 
 namespace SandCourt.Game.Menus.Rewards;
 
@@ -22,8 +23,8 @@ internal static class RewardPay
     }
 
     // The fly-ins are decoration: the balance has changed before they start.
-    public static void flyCoins(GameObject? from) { }
-    public static void flyDiamonds(GameObject? from) { }
+    public static void flyCoins(GameObject? from) => MoneyFlyAction.fly(from, flyRadius);
+    public static void flyDiamonds(GameObject? from) => DiamondFlyAction.fly(from, flyRadius);
 
     /// <summary>Switches on the goals button's badge of the live main menu: a reward waits to be collected.</summary>
     public static void badgeOn(string what)

@@ -36,13 +36,13 @@ public sealed class SaleTimeCT : Behaviour
         myLabel ??= GetComponent<UILabel>();
         setShown(false);
         if (Prefs.GetInt(levelChooseKey, 0) != 1) return;
-        startCountTime = RewardClock.parse(startCountTimeKey, Prefs.GetString(startCountTimeKey, "0"));
+        startCountTime = ClockSeconds.parse(startCountTimeKey, Prefs.GetString(startCountTimeKey, "0"));
         if (startCountTime == 0)
         {
-            startCountTime = RewardClock.now();
-            Prefs.SetString(startCountTimeKey, RewardClock.format(startCountTime));
+            startCountTime = ClockSeconds.now();
+            Prefs.SetString(startCountTimeKey, ClockSeconds.format(startCountTime));
         }
-        if (RewardClock.now() > startCountTime + saleTimeCount || PlayingData.getSaleDone() == 1) return;
+        if (ClockSeconds.now() > startCountTime + saleTimeCount || PlayingData.getSaleDone() == 1) return;
         setShown(true);
         if (saleButtonCollider is not null)
         {
@@ -68,7 +68,7 @@ public sealed class SaleTimeCT : Behaviour
     /// <summary>Writes the time left of a window opened at <paramref name="dataTime"/>: "47:59:59", empty once it is over.</summary>
     public void displayTime(long dataTime, UILabel displayLabel)
     {
-        long remaining = dataTime + saleTimeCount - RewardClock.now();
+        long remaining = dataTime + saleTimeCount - ClockSeconds.now();
         if (remaining == shownRemaining && ReferenceEquals(displayLabel, shownOn)) return;
         shownRemaining = remaining;
         shownOn = displayLabel;
@@ -84,7 +84,7 @@ public sealed class SaleTimeCT : Behaviour
     }
 
     /// <summary>True while the clock second is at most the window's start + 48 hours.</summary>
-    public bool isSaleTime() => RewardClock.now() <= startCountTime + saleTimeCount;
+    public bool isSaleTime() => ClockSeconds.now() <= startCountTime + saleTimeCount;
 
     /// <summary>When the window is over or the sale was bought: hides the sale panel, the sale button and the timer.</summary>
     public void hideSaleTime()

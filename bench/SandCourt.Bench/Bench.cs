@@ -38,6 +38,7 @@ public static partial class BenchRegistry
         RenderBenches.Add(All);
         StoreBenches.Add(All);
         MenuBenches.Add(All);
+        RewardBenches.Add(All);
         DevBenches.Add(All);
     }
 }

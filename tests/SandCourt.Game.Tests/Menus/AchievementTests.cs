@@ -8,7 +8,7 @@ namespace SandCourt.Game.Tests.Menus;
 public sealed class AchievementTests : RewardFixture
 {
     private static string Flag(int r) => AchieveCT.isAchieveKey + Text(r);
-    private static AchieveShow Row(string name) => Goals<AchieveShow>("AchievementView/Grid/" + name);
+    private static AchieveShow Row(string name) => Goals<AchieveShow>("Achievement/AchievementView/Grid/" + name);
 
     private static string Names(Func<int, int> name) => string.Join(" ", Enumerable.Range(0, 10).Select(i => Text(name(i))));
 

@@ -57,9 +57,9 @@ public sealed class DailyTaskTests : RewardFixture
         var menu = OpenMainMenu();
         Assert.Equal("3 10 12 14 15 101", RowNames("DailyTask"));
         Assert.True(menu.targetPoint!.Enabled);
-        var row = Goals<DailyTaskShow>("DailyTaskView/Grid/3");
+        var row = Goals<DailyTaskShow>("DailyTask/DailyTaskView/Grid/3");
         Assert.Equal("3/3", row.dailyTaskShowNumber!.Text);
-        Assert.False(Goals<DailyTaskShow>("DailyTaskView/Grid/10").collectButton!.ActiveSelf);
+        Assert.False(Goals<DailyTaskShow>("DailyTask/DailyTaskView/Grid/10").collectButton!.ActiveSelf);
 
         // Through the page, as the user collects it.
         Click("TargetButton");
@@ -84,7 +84,7 @@ public sealed class DailyTaskTests : RewardFixture
         OpenMainMenu();
         Click("TargetButton");
         Frames(40);
-        var row = Goals<DailyTaskShow>("DailyTaskView/Grid/10");
+        var row = Goals<DailyTaskShow>("DailyTask/DailyTaskView/Grid/10");
         Assert.Equal((int)(GoalsPage.ListSize.X * 0.98f), row.currentSprite!.Width);
     }
 

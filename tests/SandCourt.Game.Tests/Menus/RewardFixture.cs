@@ -43,5 +43,5 @@ public abstract class RewardFixture : MenuFixture
 
     /// <summary>The names of a goals list's rows in their laid-out order.</summary>
     protected static string RowNames(string list) =>
-        string.Join(" ", MainButtonClick.instance!.targetUI!.Transform.Find("Panel/" + list + "View/Grid")!.Children.Select(c => c.Name));
+        string.Join(" ", MainButtonClick.instance!.targetUI!.Transform.Find("Panel/" + list + "/" + list + "View/Grid")!.Children.Select(c => c.Name));
 }

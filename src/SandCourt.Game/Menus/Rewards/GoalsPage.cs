@@ -28,10 +28,17 @@ public static class GoalsPage
             return;
         }
         Bonus(card);
+        Lists(card);
+    }
+
+    /// <summary>The daily-task and achievement lists (title and clipped view each) on <paramref name="card"/>; they fill themselves when they first show.</summary>
+    public static (GameObject tasks, GameObject achievements) Lists(Transform card)
+    {
         var tasks = List(card, "DailyTask", "Daily tasks", -195f, TaskRowHeight, 6);
         tasks.view.AddComponent(new DailyTaskCT { rowTemplate = TaskRow(tasks.view.Transform), myGrid = tasks.grid });
         var achievements = List(card, "Achievement", "Achievements", 195f, AchieveRowHeight, 7);
         achievements.view.AddComponent(new AchieveCT { rowTemplate = AchieveRow(achievements.view.Transform), myGrid = achievements.grid });
+        return (tasks.view.Transform.Parent!.GameObject, achievements.view.Transform.Parent!.GameObject);
     }
 
     // ----- daily bonus ----------------------------------------------------------------------
@@ -79,9 +86,9 @@ public static class GoalsPage
 
     private static (GameObject view, GameObject grid) List(Transform card, string name, string title, float x, float rowHeight, int depth)
     {
-        var head = UIBuild.Label(card, name + "Title", title, 19f, new Vector2(x, 54f), 4, MenuKit.TitleColor, bold: true);
-        _ = head;
-        var view = UIBuild.Child(card, name + "View", new Vector2(x, -52f));
+        var list = UIBuild.Child(card, name, new Vector2(x, 0f));
+        UIBuild.Label(list.Transform, "Title", title, 19f, new Vector2(0f, 54f), 4, MenuKit.TitleColor, bold: true);
+        var view = UIBuild.Child(list.Transform, name + "View", new Vector2(0f, -52f));
         var panel = view.AddComponent<UIPanel>();
         panel.Depth = depth;
         panel.Clipping = true;

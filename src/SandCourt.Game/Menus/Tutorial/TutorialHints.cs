@@ -31,7 +31,7 @@ public static class TutorialHints
         var layer = Layer(menu.Transform);
         var teach = layer.AddComponent<TeachCT>();
         var t = layer.Transform;
-        teach.chooseCountry = Hint(t, "ChooseCountryCT", "Pick your country from the flags, then press Next. (tap to close)", new Vector2(212f, 104f), null, 0f, teach.chooseCountryClick);
+        teach.chooseCountry = Hint(t, "ChooseCountryCT", "Pick your country from the flags, then press Next. (tap to close)", new Vector2(212f, 136f), null, 0f, teach.chooseCountryClick);
         var corner = MenuKit.Anchored(t, "BottomRight", AnchorSide.BottomRight, new Vector2(-90f, 104f));
         teach.chooseCountryHand = Hand(corner, "ChooseCountryHand", default, PointDown, hidden: true);
         teach.levelChooseCT = Hint(t, "LevelChooseCT", "Pick a level, then press Start. (tap to close)", new Vector2(-220f, -142f), null, 0f, teach.levelChooseClick);

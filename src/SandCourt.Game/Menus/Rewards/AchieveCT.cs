@@ -8,12 +8,9 @@ namespace SandCourt.Game.Menus.Rewards;
 /// The achievement list of the goals page: one row per achievement, showing its first tier not yet
 /// collected; finished achievements sink to the bottom. Achievements are lifetime: nothing resets.
 /// </summary>
-public sealed class AchieveCT : Behaviour
+public sealed class AchieveCT : RewardList
 {
     public static AchieveCT? instance;
-
-    public GameObject? rowTemplate;
-    public GameObject? myGrid;
 
     /// <summary>Tiers per achievement.</summary>
     public const int achievementNumber = 3;
@@ -42,11 +39,7 @@ public sealed class AchieveCT : Behaviour
 
     protected override void Start()
     {
-        if (rowTemplate is null || myGrid is null)
-        {
-            Log.Error("achievements: no row template or grid; the list stays empty");
-            return;
-        }
+        if (!canBuild("achievements")) return;
         var rows = PlayingData.achievementData;
         int n = RewardTable.walk(rows, PlayingData.achievementTableName, tierRows);
         int r = 0;
@@ -69,7 +62,7 @@ public sealed class AchieveCT : Behaviour
 
     private void addRow(int r, int name)
     {
-        var row = RewardTable.copyRow<AchieveShow>(rowTemplate!, myGrid!);
+        var row = newRow<AchieveShow>();
         row?.show(r, name);
     }
 
@@ -85,8 +78,6 @@ public sealed class AchieveCT : Behaviour
         isAchieveGet[num] = 1;
         Prefs.SetInt(getKeys[num], 1);
     }
-
-    public void resetSort() => RewardTable.sort(myGrid);
 
     internal static string name(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -8,12 +8,9 @@ namespace SandCourt.Game.Menus.Rewards;
 /// 24 hours have passed since the last one began (counters and collected flags back to 0); when it
 /// first shows it lists the six tasks, reached ones first.
 /// </summary>
-public sealed class DailyTaskCT : Behaviour
+public sealed class DailyTaskCT : RewardList
 {
     public static DailyTaskCT? instance;
-
-    public GameObject? rowTemplate;
-    public GameObject? myGrid;
 
     /// <summary>Length of a task day in seconds.</summary>
     public const long dayTimeCount = 86400;
@@ -50,18 +47,14 @@ public sealed class DailyTaskCT : Behaviour
 
     protected override void Start()
     {
-        if (rowTemplate is null || myGrid is null)
-        {
-            Log.Error("daily tasks: no row template or grid; the list stays empty");
-            return;
-        }
+        if (!canBuild("daily tasks")) return;
         var rows = PlayingData.dailyTaskData;
         const string table = PlayingData.dailyTaskTableName;
         int n = RewardTable.walk(rows, table, taskCount);
         for (int i = 0; i < n; i++)
         {
             if (!RewardTable.filled(rows, i)) continue;
-            var row = RewardTable.copyRow<DailyTaskShow>(rowTemplate, myGrid);
+            var row = newRow<DailyTaskShow>();
             if (row is null) continue;
             string target = RewardTable.field(rows, table, i, 1);
             int name = isDailyTaskGet[i] == 1 ? i + collectedOffset
@@ -91,8 +84,6 @@ public sealed class DailyTaskCT : Behaviour
         isDailyTaskGet[num] = 1;
         Prefs.SetInt(getKeys[num], 1);
     }
-
-    public void resetSort() => RewardTable.sort(myGrid);
 
     internal static void reset()
     {

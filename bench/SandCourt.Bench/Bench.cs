@@ -5,7 +5,11 @@ namespace SandCourt.Bench;
 public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string Note = "");
 
 /// <summary>One benchmark: warm up, then time <see cref="Iterations"/> calls and count bytes allocated on this thread.</summary>
-public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "")
+/// <summary>
+/// With <paramref name="gameSecondsPerOp"/> above 0 (an op steps that much game time), the note also
+/// gives game time over wall time.
+/// </summary>
+public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", float gameSecondsPerOp = 0f)
 {
     public string Name { get; } = name;
     public int Iterations { get; } = iterations;
@@ -19,7 +23,9 @@ public sealed class Bench(string name, Func<Action> setup, int iterations = 1000
         for (int i = 0; i < Iterations; i++) op();
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new BenchResult(sw.Elapsed.TotalSeconds / Iterations, bytes / (double)Iterations, note);
+        double perOp = sw.Elapsed.TotalSeconds / Iterations;
+        string text = gameSecondsPerOp > 0 ? $"game/wall {gameSecondsPerOp / perOp:0}x; {note}" : note;
+        return new BenchResult(perOp, bytes / (double)Iterations, text);
     }
 }
 
@@ -34,11 +40,15 @@ public static partial class BenchRegistry
         DataBenches.Add(All);
         DataUiBenches.Add(All);
         MatchBenches.Add(All);
+        ServeBenches.Add(All);
+        RallyBenches.Add(All);
+        FullMatchBenches.Add(All);
         UiBenches.Add(All);
         RenderBenches.Add(All);
         StoreBenches.Add(All);
         MenuBenches.Add(All);
         RewardBenches.Add(All);
         DevBenches.Add(All);
+        HudBenches.Add(All);
     }
 }

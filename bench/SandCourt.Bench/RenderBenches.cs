@@ -24,7 +24,7 @@ internal static class RenderBenches
         all.Add(new Bench("render plain raylib same meshes", PlainFrame, iterations: 300, warmup: 30, note: note));
     }
 
-    private static bool OpenWindow()
+    internal static bool OpenWindow()
     {
         if (!RaylibHost.DisplayAvailable) return false;
         window ??= new RaylibHost(1280, 720, "SandCourt bench", antiAlias: true, targetFps: 0);
@@ -68,10 +68,25 @@ internal static class RenderBenches
         };
     }
 
-    private static unsafe Action PlainFrame()
+    private static Action PlainFrame()
     {
         if (!OpenWindow()) return static () => { };
-        var world = BuildGallery();
+        var draw3d = PlainMeshes(BuildGallery());
+        return () =>
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(200, 226, 242, 255));
+            draw3d();
+            RL.EndDrawing();
+        };
+    }
+
+    /// <summary>
+    /// Draws every mesh of the world's scene as it stands now through raylib's own meshes and default
+    /// shader, from the main camera: the plain loop the engine's drawing is measured against.
+    /// </summary>
+    internal static unsafe Action PlainMeshes(World world)
+    {
         var meshes = new Dictionary<Primitive, Mesh>
         {
             [Primitive.Box] = RL.GenMeshCube(1, 1, 1),
@@ -94,8 +109,6 @@ internal static class RenderBenches
         var array = items.ToArray();
         return () =>
         {
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(200, 226, 242, 255));
             RL.BeginMode3D(rlCam);
             for (int i = 0; i < array.Length; i++)
             {
@@ -103,7 +116,6 @@ internal static class RenderBenches
                 RL.DrawMesh(array[i].mesh, material, array[i].model);
             }
             RL.EndMode3D();
-            RL.EndDrawing();
         };
     }
 }

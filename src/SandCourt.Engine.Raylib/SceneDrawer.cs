@@ -58,7 +58,9 @@ public sealed class SceneDrawer
     private void EnsureGpu()
     {
         if (shader is not null) return;
+        // A new window has a new GPU context: textures and fonts made for an earlier window are gone.
         TextureCache.Reset();
+        UiFonts.Reset();
         shader = new LitShader();
         meshes = new PrimitiveMeshes();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

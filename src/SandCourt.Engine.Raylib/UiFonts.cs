@@ -15,6 +15,9 @@ internal static class UiFonts
     private static readonly Dictionary<int, Font> Loaded = new();
     private static int[]? codepoints;
 
+    /// <summary>Forgets the loaded sizes (their textures died with the window that made them).</summary>
+    public static void Reset() => Loaded.Clear();
+
     public static Font For(bool bold, float pixelSize)
     {
         int size = Sizes[^1];

@@ -20,8 +20,19 @@ public class ScriptedUser
 
     /// <summary>Tap to start the match (the first press of a match begins it).</summary>
     public bool TapToStart = true;
+    /// <summary>
+    /// Real seconds from this user's creation before the tap to start: the ball the scene opens with
+    /// lies on the sand, and its first physics contact is a floor touch that would end a rally begun
+    /// in the very first frames.
+    /// </summary>
+    public float StartDelay = 0.5f;
     /// <summary>Tap whenever a server (either team's) waits for a touch.</summary>
     public bool TapForServe = true;
+    /// <summary>
+    /// Seconds after which a server still waiting gets another tap: the first tap of a red serve only
+    /// hides the touch-to-start prompt (the match forgets that press), as a person would tap again.
+    /// </summary>
+    public float RetapAfter = 0.4f;
     /// <summary>Press and drag for every hint started for the user's player.</summary>
     public bool PressHints = true;
     /// <summary>When to press, as a fraction of the hint's half time after its start.</summary>
@@ -37,6 +48,8 @@ public class ScriptedUser
     public float LastPressTime { get; private set; } = -1f;
     public float LastHintStart { get; private set; } = -1f;
     public float LastHintHalfTime { get; private set; } = -1f;
+    /// <summary>Told of every hint press: the hint's start, its half time and the press's real time.</summary>
+    public Action<float, float, float>? onHintPress;
 
     // The gesture under way: frame index into it, its drag (zero for a tap), its start point.
     private int gestureFrame = -1;
@@ -47,6 +60,7 @@ public class ScriptedUser
     private float seenHintStart = float.NaN;
     private float pendingPressAt = -1f;
     private int tappedServeVisit = -1;
+    private float tappedServeAt = -1f;
     private AbstractClickBall? tappedServe;
 
     public ScriptedUser(HeadlessHost host, ScriptedInput input, Match match)
@@ -54,7 +68,10 @@ public class ScriptedUser
         Host = host;
         Input = input;
         Match = match;
+        createdAt = Time.RealtimeSinceStartup;
     }
+
+    private readonly float createdAt;
 
     /// <summary>Where the user touches: the middle of the screen (the touch area covers it all).</summary>
     public virtual Vector2 TouchPoint => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
@@ -87,7 +104,7 @@ public class ScriptedUser
     }
 
     /// <summary>The touch of the coming frame.</summary>
-    public void BeforeFrame()
+    public virtual void BeforeFrame()
     {
         float now = Time.RealtimeSinceStartup + Host.FrameTime;
         watchHint();
@@ -101,19 +118,21 @@ public class ScriptedUser
             pendingPressAt = -1f;
             HintPresses++;
             LastPressTime = now;
+            onHintPress?.Invoke(LastHintStart, LastHintHalfTime, now);
             begin(DragDirection());
             stepGesture();
             return;
         }
-        if (TapToStart && Match.getRoundCount() == 0 && Match.getMatchState() == Match.MatchState.PrepareNextRound)
+        if (TapToStart && Match.getRoundCount() == 0 && Match.getMatchState() == Match.MatchState.PrepareNextRound && now - createdAt >= StartDelay)
         {
             tap();
             return;
         }
-        if (TapForServe && waitingServe() is { } serve)
+        if (TapForServe && waitingServe(now) is { } serve)
         {
             tappedServe = serve;
             tappedServeVisit = serve.getVisit();
+            tappedServeAt = now;
             tap();
         }
     }
@@ -133,14 +152,14 @@ public class ScriptedUser
         pendingPressAt = hint.startTimeStamp + PressAt * hint.halfTime;
     }
 
-    /// <summary>A server waiting for a touch that this user has not yet tapped for in that wait.</summary>
-    private AbstractClickBall? waitingServe()
+    /// <summary>A server waiting for a touch that this user has not tapped for in that wait, or not lately.</summary>
+    private AbstractClickBall? waitingServe(float now)
     {
         if (Match.getMatchState() != Match.MatchState.IsPlaying) return null;
         var s = serveOf(Match.redTeam?.player1) ?? serveOf(Match.redTeam?.player2)
             ?? serveOf(Match.blueTeam?.player1) ?? serveOf(Match.blueTeam?.player2);
         if (s is null) return null;
-        if (ReferenceEquals(s, tappedServe) && s.getVisit() == tappedServeVisit) return null;
+        if (ReferenceEquals(s, tappedServe) && s.getVisit() == tappedServeVisit && now - tappedServeAt < RetapAfter) return null;
         return s;
     }
 

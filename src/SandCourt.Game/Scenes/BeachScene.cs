@@ -42,7 +42,7 @@ public static class BeachScene
         var match = new GameObject("Match", stageGo.Transform).AddComponent<Match>();
         stage.match = match;
         match.stage = stage;
-        BuildCamera(stageGo.Transform);
+        BeachCamera.Build(stageGo.Transform, match);
         yield return 0.2f;
 
         var court = new GameObject("Court").Transform;
@@ -55,27 +55,21 @@ public static class BeachScene
         match.redTeam = red;
         match.blueTeam = blue;
         float progress = 0.35f;
+        var players = new List<Player>();
         foreach (var (name, position) in PlayerSpots)
         {
             var team = name.Contains('R') ? red : blue;
             var player = BuildPlayer(name, position, team);
+            players.Add(player);
             if (team.player1 is null) team.player1 = player; else team.player2 = player;
-            progress += 0.12f;
+            progress += 0.1f;
             yield return progress;
         }
 
         match.volleyBall = BuildBall();
+        BeachLooks.Build(stageGo.Transform, court, players);
         BeachHudBuilder.Build(stage);
         yield return 1f;
-    }
-
-    private static void BuildCamera(Transform stage)
-    {
-        var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
-        cam.FieldOfView = 45f;
-        CourtBuilder.ApplySky(cam);
-        cam.Transform.Position = new Vector3(0, 7.5f, 17f);
-        cam.Transform.LookAt(new Vector3(0, 0.8f, 0));
     }
 
     private static Team BuildTeam(string name, Match match)

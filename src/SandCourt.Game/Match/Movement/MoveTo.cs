@@ -35,9 +35,11 @@ public sealed class MoveTo
     public float init(Player player, float speed, Vector3 dest, MoveCallBack? callBack, bool playRunAni, InterFun? fun) =>
         init(player, speed, dest, callBack, playRunAni, fun, -1f);
 
-    /// <summary>Plans the move; returns delay + travel time. <paramref name="speed"/> must be positive (the run checks it).</summary>
+    /// <summary>Plans the move; returns delay + travel time. A speed that is not positive and finite is the player's raw run speed.</summary>
     public float init(Player player, float speed, Vector3 dest, MoveCallBack? callBack, bool playRunAni, InterFun? fun, float delayTime)
     {
+        // The run checks its speed and says so; a move planned on its own falls back quietly.
+        if (!(speed > 0f) || !float.IsFinite(speed)) speed = player.getRawRunSpeed();
         fromPos = player.Transform.Position;
         this.dest = dest;
         float distance = Vector3.Distance(fromPos, dest);

@@ -39,21 +39,23 @@ public class RunTo
         RunEndCallBack? callBack, bool playAni, InterFun? fun, float delayTime)
     {
         // Bad plans never write a non-finite pose: fall back to the player's own speeds and stay put.
+        var from = player.Transform.Position;
+        if (!float.IsFinite(dest.X) || !float.IsFinite(dest.Y) || !float.IsFinite(dest.Z))
+        {
+            Log.Warning($"run of '{player.Name}' to {dest}: the player stays where it is");
+            dest = from;
+        }
         if (!(speed > 0f) || !float.IsFinite(speed))
         {
-            Log.Warning($"run of '{player.Name}' with speed {speed}: the player's raw run speed is used");
+            // A run to where the player already stands needs no speed (a minimum-time fix gives it 0).
+            if (Vector3.Distance(from, dest) >= MathU.Epsilon)
+                Log.Warning($"run of '{player.Name}' with speed {speed}: the player's raw run speed is used");
             speed = player.getRawRunSpeed();
         }
         if (!(rSpeed > 0f) || !float.IsFinite(rSpeed))
         {
             Log.Warning($"run of '{player.Name}' with turn speed {rSpeed}: the player's raw turn speed is used");
             rSpeed = player.getRawRotateSpeed();
-        }
-        var from = player.Transform.Position;
-        if (!float.IsFinite(dest.X) || !float.IsFinite(dest.Y) || !float.IsFinite(dest.Z))
-        {
-            Log.Warning($"run of '{player.Name}' to {dest}: the player stays where it is");
-            dest = from;
         }
         if (!float.IsFinite(targetRotate.X) || !float.IsFinite(targetRotate.Y) || !float.IsFinite(targetRotate.Z)
             || !float.IsFinite(targetRotate.W) || targetRotate.LengthSquared() < MathU.Epsilon)

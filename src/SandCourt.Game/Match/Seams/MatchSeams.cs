@@ -44,6 +44,7 @@ public interface ITouchArea
     void deleteDrag() { }
     /// <summary>The newest press record, or null when there is none.</summary>
     DragLog? getLatestDragLog() => null;
+    /// <summary>Removes handlers added by <see cref="registe"/> (equal by target and method); null is skipped.</summary>
     void unRegiste(Action<GameObject, bool>? pressHandler, Action<GameObject, Vector2>? dragHandler) { }
 }
 

@@ -37,7 +37,7 @@ public class AssistReceiveBall : PlayerState
             float reach = MathF.Max(-1f, MathF.Min(MathU.randF(5f, 6f), dist - 0.4f));
             dest = dist > MathU.Epsilon ? own + toPartner / dist * reach : own;
         }
-        var facing = ContactShot.lookAlong(partnerPos - dest, player.Transform.Rotation);
+        var facing = ContactShot.lookAlong(player, partnerPos - dest, "the partner");
         fixRunSpeedInNextRun(0.35f);
         runTo(player, player.getRawRunSpeed(), player.getRawRotateSpeed(), dest, facing, runEnd, true, null, MathU.randF(0.1f, 0.3f));
     }

@@ -21,6 +21,8 @@ public class BlockBall : AbstractClickBall
     protected bool blockBallChecked;
     /// <summary>The ball landed during the jump: the time-out leads to idle whatever else comes.</summary>
     private bool landedInJump;
+    /// <summary>A team-mate passed to this player during the jump: the time-out leads to the set, not the assist receive.</summary>
+    private bool passedInJump;
     private readonly CheckPlay stillWaiting;
 
     public BlockBall(PlayerStates m) : base(m, 1f, 1f)
@@ -39,13 +41,20 @@ public class BlockBall : AbstractClickBall
         jumpTimeStamp = float.MaxValue;
         blockBallChecked = false;
         landedInJump = false;
+        passedInJump = false;
         base.enterState();
     }
 
-    /// <summary>The time-out target, unless a landing during the jump already made it idle.</summary>
+    /// <summary>
+    /// The time-out target, unless a landing during the jump already made it idle; a team-mate's pass
+    /// during the jump keeps it on the set (the passed ball rising through the window would otherwise
+    /// turn it back to the assist receive, and nobody would set).
+    /// </summary>
     private void setTimeOutTarget(int state)
     {
-        if (!landedInJump) checkTimeOutGoto = state;
+        if (landedInJump) return;
+        if (passedInJump && state == PlayerStates.AssistReceiveBall) return;
+        checkTimeOutGoto = state;
     }
 
     public override float runTo()
@@ -103,6 +112,7 @@ public class BlockBall : AbstractClickBall
     {
         base.checkClickBegin(e);
         blockBallChecked = false;
+        passedInJump = false;
         setTimeOutTarget(PlayerStates.AssistReceiveBall);
         return false;
     }
@@ -205,7 +215,11 @@ public class BlockBall : AbstractClickBall
         {
             if (!c.intentForPartner()) return;
             if (waiting || running) playerStateM.switchState(PlayerStates.SetUpBall);
-            else if (c.clicker != player) setTimeOutTarget(PlayerStates.SetUpBall);
+            else if (c.clicker != player)
+            {
+                setTimeOutTarget(PlayerStates.SetUpBall);
+                passedInJump = isCheckClick;
+            }
             return;
         }
         if (c.clickType == PlayerClickBall.SETUP && c.phase == PlayerClickBall.CONTACT)
@@ -232,16 +246,7 @@ public class BlockBall : AbstractClickBall
     public void shiftUnderSet(Player setter)
     {
         var player = getPlayer();
-        var ball = player.getMatch()?.volleyBall;
-        if (ball is null) return;
-        var sim = player.getPosVelSim();
-        sim.reset(ball.rigidbody.Position, ball.rigidbody.Velocity, 0);
-        float x = ball.rigidbody.Position.X, T = 0f;
-        if (sim.setY(SpikeBall.getSpikeHeight(setter.getGender()), true))
-        {
-            x = sim.getPos().X;
-            T = sim.getTime();
-        }
+        float x = player.forCastBallPos(SpikeBall.getSpikeHeight(setter.getGender()), out float T).X;
         var target = new Vector3(x, 0f, player.Transform.Position.Z);
         float distance = Vector3.Distance(player.Transform.Position, target);
         float speed = getMoveSpeed();

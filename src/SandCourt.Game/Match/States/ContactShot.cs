@@ -32,11 +32,19 @@ public static class ContactShot
         return current;
     }
 
-    /// <summary>Looking along the horizontal part of <paramref name="dir"/>, or <paramref name="fallback"/> when it has none.</summary>
-    public static Quaternion lookAlong(Vector3 dir, Quaternion fallback)
+    /// <summary>
+    /// <paramref name="player"/> looking along the horizontal part of <paramref name="dir"/>; with no
+    /// horizontal part (a point straight above or below, two players on one spot) its facing now, one log line.
+    /// </summary>
+    public static Quaternion lookAlong(Player player, Vector3 dir, string toward)
     {
+        var fallback = player.Transform.Rotation;
         var flat = new Vector3(dir.X, 0, dir.Z);
-        if (flat.LengthSquared() < MathU.Epsilon) return fallback;
+        if (flat.LengthSquared() < MathU.Epsilon || !isFinite(flat))
+        {
+            Log.Info($"{player.Name} facing {toward}: no direction to look along ({dir}); keeps its facing");
+            return fallback;
+        }
         var q = MathEx.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
         return isFinite(q) ? q : fallback;
     }
@@ -51,9 +59,10 @@ public static class ContactShot
     public static void digSound(Player p) =>
         play(p.isRedTeam() ? Audio.STATE_AUDIO_NAME.DIG_BALL_OUR : Audio.STATE_AUDIO_NAME.DIG_BALL_OTHER);
 
-    /// <summary>The player's voice: the spike cry or the dig cry, one draw.</summary>
+    /// <summary>The player's voice: the spike cry or the dig cry, one draw (none without a sound player).</summary>
     public static void voice(Player p)
     {
+        if (Audio.instance == null) return;
         bool spike = MathU.randF(0, 1) > 0.5f;
         if (p.getGender() == Player.MALE) play(spike ? Audio.STATE_AUDIO_NAME.MALE_SPIKE : Audio.STATE_AUDIO_NAME.MALE_DIG);
         else play(spike ? Audio.STATE_AUDIO_NAME.FEMALE_SPIKE : Audio.STATE_AUDIO_NAME.FEMALE_DIG);

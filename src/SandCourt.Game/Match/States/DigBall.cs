@@ -56,13 +56,8 @@ public partial class DigBall : AbstractClickBall, PlayerStates.CandidateClickSta
     public int checkCanDig()
     {
         var player = getPlayer();
-        var ball = player.getMatch()?.volleyBall;
-        if (ball is null) return 0;
-        var sim = player.getPosVelSim();
-        sim.reset(ball.rigidbody.Position, ball.rigidbody.Velocity, 0);
-        if (!sim.setY(clickRel.Y, true)) return 0;
-        float t = sim.getTime();
-        var C = sim.getPos();
+        // A ball that never comes down to the dig height answers a time of 0: too late.
+        var C = forCastBallPos(out float t);
         var pos = player.Transform.Position;
         float dist = Vector3.Distance(pos, C);
         if (isTutorialComputer()) return 0;
@@ -116,7 +111,7 @@ public partial class DigBall : AbstractClickBall, PlayerStates.CandidateClickSta
     public override Quaternion getPersonRotationAtClick(Vector3 clickPos)
     {
         var player = getPlayer();
-        angle = ContactShot.lookAlong(clickPos - player.Transform.Position, player.Transform.Rotation);
+        angle = ContactShot.lookAlong(player, clickPos - player.Transform.Position, "the dig point");
         return angle;
     }
 

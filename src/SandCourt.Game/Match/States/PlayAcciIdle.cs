@@ -36,11 +36,27 @@ public abstract partial class PlayerState
             idleStep = _ => playIdleAni();
         }
 
+        public bool isFor(CheckPlay? daiji, CheckPlay? idle, float min, float max, bool useAOnly) =>
+            ReferenceEquals(daiji, checkPlayDaiji) && ReferenceEquals(idle, checkPlayIdle)
+            && min == idleDelayMin && max == idleDelayMax && useAOnly == onlyUseA;
+
         public void playAccAni()
         {
+            cancelPending();
             capturedStamp = state.getEnterTimeStamp();
             capturedVisit = state.getVisit();
             Match.addDelayTask(daijiStep, MathU.randF(idleDelayMin, idleDelayMax));
+        }
+
+        /// <summary>Drops the steps still scheduled by this chain (it is being started again).</summary>
+        private void cancelPending()
+        {
+            var tasks = Match.delayTasks;
+            for (int i = 0; i < tasks.Count; i++)
+            {
+                var a = tasks[i].action;
+                if (ReferenceEquals(a, daijiStep) || ReferenceEquals(a, idleStep)) tasks[i].cancelled = true;
+            }
         }
 
         /// <summary>Still the same visit of a state in the player's live machine.</summary>

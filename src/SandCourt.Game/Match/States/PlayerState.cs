@@ -193,7 +193,10 @@ public abstract partial class PlayerState : UpdatableState
 
     public void playAcciAnimation(CheckPlay? daiji, CheckPlay? idle, float minTime, float maxTime, bool onlyUseA)
     {
-        playAcciIdle = new PlayAcciIdle(this, daiji, idle, minTime, maxTime, onlyUseA);
+        // Every visit asks for the same variation: its chain is reused (the old one's pending steps are
+        // cancelled), so a visit allocates nothing.
+        if (playAcciIdle is null || !playAcciIdle.isFor(daiji, idle, minTime, maxTime, onlyUseA))
+            playAcciIdle = new PlayAcciIdle(this, daiji, idle, minTime, maxTime, onlyUseA);
         playAcciIdle.playAccAni();
     }
 

@@ -157,17 +157,8 @@ public class ReceiveBall : AbstractClickBall, PlayerStates.CandidateClickState
     public int checkCanReceive()
     {
         var player = getPlayer();
-        var ball = player.getMatch()?.volleyBall;
-        if (ball is null) return 0;
-        var sim = player.getPosVelSim();
-        sim.reset(ball.rigidbody.Position, ball.rigidbody.Velocity, 0);
-        float t = 0;
-        var P = ball.rigidbody.Position;
-        if (sim.setY(clickRel.Y, true))
-        {
-            t = sim.getTime();
-            P = sim.getPos();
-        }
+        // A ball that never comes down to the contact height answers a time of 0: too late.
+        var P = forCastBallPos(out float t);
         var R = Team.getFaceTo(player.getWhichPartGround());
         var stand = getStandPosition(P, R, clickRel);
         float need = maxTimeOfRunRotate(stand, R);

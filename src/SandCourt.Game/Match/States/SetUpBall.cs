@@ -24,7 +24,7 @@ public partial class SetUpBall : AbstractClickBall, PlayerStates.CandidateClickS
     public override Quaternion getPersonRotationAtClick(Vector3 clickPos)
     {
         var player = getPlayer();
-        return ContactShot.lookAlong(clickPos - player.Transform.Position, player.Transform.Rotation);
+        return ContactShot.lookAlong(player, clickPos - player.Transform.Position, "the set point");
     }
 
     public override float runTo()

@@ -56,7 +56,7 @@ public class SpikeBall : AbstractClickBall, PlayerStates.CandidateClickState
     {
         genSpikePlan(clickPos);
         var player = getPlayer();
-        return ContactShot.lookAlong(isUserShot() ? standSpikeVel : spikeBallVel, player.Transform.Rotation);
+        return ContactShot.lookAlong(player, isUserShot() ? standSpikeVel : spikeBallVel, "the spike line");
     }
 
     public override float runTo()
@@ -232,14 +232,9 @@ public class SpikeBall : AbstractClickBall, PlayerStates.CandidateClickState
     /// <summary>100 when the player can reach the ball's spike point in time, else 0.</summary>
     public int checkCanSpike()
     {
-        var player = getPlayer();
-        var ball = player.getMatch()?.volleyBall;
-        if (ball is null) return 0;
-        var sim = player.getPosVelSim();
-        sim.reset(ball.rigidbody.Position, ball.rigidbody.Velocity, 0);
-        if (!sim.setY(clickRel.Y, true)) return 0;
-        var P = sim.getPos();
-        float t = sim.getTime();
+        var P = forCastBallPos(out float t);
+        // A ball that never comes down to the spike height: no plan to make.
+        if (!(t > 0f)) return 0;
         var R = getPersonRotationAtClick(P);
         var stand = getStandPosition(P, R, clickRel);
         float need = maxTimeOfRunRotate(stand, R);

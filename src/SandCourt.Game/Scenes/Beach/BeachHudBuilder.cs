@@ -1,21 +1,11 @@
-using SandCourt.Engine.UI;
-using SandCourt.Game.Content.Sprites;
 using SandCourt.Game.Matches;
 
 namespace SandCourt.Game.Scenes;
 
-/// <summary>The match scene's HUD layer: a UI root carrying <see cref="GameUI"/>, linked to the stage.</summary>
+/// <summary>The match scene's HUD layer, linked to the stage: see <see cref="BeachHud"/>.</summary>
 public static class BeachHudBuilder
 {
-    public const string HudName = "GameUI";
+    public const string HudName = BeachHud.HudName;
 
-    public static GameUI Build(Stage stage)
-    {
-        GameAtlas.Install();
-        var root = UIRoot.Create(HudName);
-        var ui = root.GameObject.AddComponent<GameUI>();
-        stage.gameUI = ui;
-        ui.createDragPieces(root.Transform, stage);
-        return ui;
-    }
+    public static GameUI Build(Stage stage) => BeachHud.Build(stage);
 }

@@ -12,7 +12,15 @@ namespace SandCourt.Game.Tests.Match.Rules;
 /// </summary>
 public sealed class MatchWatch : IMatchUmpire
 {
-    public const float RallyLimit = 60f, GateLimit = 10f, MatchLimit = 7200f;
+    /// <summary>
+    /// A rally over <see cref="RallyLimit"/> s is counted in <see cref="longRallies"/>; it is a fault when
+    /// no contact came for <see cref="StallLimit"/> s (the rally stalled) or it passed
+    /// <see cref="RallyHardLimit"/> s. Rallies between a perfect user and the computer can go on for
+    /// minutes of digs that succeed nine times in ten, so length alone is not a fault.
+    /// </summary>
+    public const float RallyLimit = 60f, StallLimit = 20f, RallyHardLimit = 300f, GateLimit = 10f, MatchLimit = 7200f;
+
+    public int longRallies;
 
     public readonly List<string> faults = new();
     /// <summary>Every point as "scorer red:blue", and every set as "set red:blue".</summary>
@@ -29,6 +37,11 @@ public sealed class MatchWatch : IMatchUmpire
     private int lastRoundCount;
     private float rallyStart, landedAt = -1, matchStart;
     private bool restarting;
+    private System.Numerics.Vector3 landing;
+    // The contacts of the rally under way, for a stalled rally's report.
+    private readonly System.Text.StringBuilder contacts = new();
+    private float lastContact;
+    private bool longCounted;
 
     public MatchWatch(M match, RecordingHud? hud)
     {
@@ -84,8 +97,14 @@ public sealed class MatchWatch : IMatchUmpire
 
     private void beforeUmpire(MatchEvent e)
     {
+        if (e is PlayerClickBall { phase: PlayerClickBall.CONTACT } c)
+        {
+            lastContact = Time.GameTime;
+            if (contacts.Length < 400) contacts.Append(c.clicker?.Name[^2..]).Append(PlayerClickBall.toTypeStr(c.clickType)[..2]).Append(' ');
+        }
         if (e is not BallHitBarrier { hitType: BallHitBarrier.HIT_FLOOR } || match.getMatchState() != M.MatchState.IsPlaying) return;
         if (referee.roundIsOver(match)) fault($"a rally was played in a finished set ({score})");
+        landing = ((BallHitBarrier)e).hitPosition;
         pointsBefore = total;
     }
 
@@ -95,7 +114,7 @@ public sealed class MatchWatch : IMatchUmpire
         int gained = total - pointsBefore;
         pointsBefore = -1;
         if (gained != 1) fault($"a rally gave {gained} points ({score})");
-        points.Add($"{referee.getNextServeTeam()?.Name} {score}");
+        points.Add($"{referee.getNextServeTeam()?.Name} {score} at {landing} t={Time.GameTime:0.00}");
         landedAt = Time.GameTime;
         reported.Clear();
     }
@@ -109,9 +128,15 @@ public sealed class MatchWatch : IMatchUmpire
         int rounds = match.getRoundCount();
         if (referee.homedPlayer is < 0 or > 3) fault($"homedPlayer is {referee.homedPlayer}");
         if (!restarting) checkSteps(state, rounds);
-        if (state == M.MatchState.IsPlaying && rounds != lastRoundCount) { rallyStart = Time.GameTime; rallies++; landedAt = -1; }
-        if (state == M.MatchState.IsPlaying && Time.GameTime - rallyStart > RallyLimit)
-            fault($"rally {rallies} not over {RallyLimit} s after its serve ({score})");
+        if (state == M.MatchState.IsPlaying && rounds != lastRoundCount)         {
+            rallyStart = lastContact = Time.GameTime;
+            rallies++;
+            landedAt = -1;
+            longCounted = false;
+            contacts.Clear();
+            points.Add($"begin {rounds}");
+        }
+        if (state == M.MatchState.IsPlaying && rallyStart >= 0) checkRallyTime();
         if (landedAt >= 0 && state == M.MatchState.PrepareNextRound && Time.GameTime - landedAt > GateLimit)
         {
             var missing = new[] { "PlayerR1", "PlayerR2", "PlayerB1", "PlayerB2" }.Where(n => !reported.Contains(n));
@@ -122,6 +147,28 @@ public sealed class MatchWatch : IMatchUmpire
         if (hud is not null) checkHud();
         lastState = state;
         lastRoundCount = rounds;
+    }
+
+    private void checkRallyTime()
+    {
+        float now = Time.GameTime, length = now - rallyStart;
+        if (length > RallyLimit && !longCounted) { longCounted = true; longRallies++; }
+        bool stalled = length > RallyLimit && now - lastContact > StallLimit;
+        if (!stalled && length <= RallyHardLimit) return;
+        fault($"rally {rallies} not over {length:0} s after its serve, last contact {now - lastContact:0} s ago ({score}); {describePlayers()}; contacts: {contacts}");
+        rallyStart = -1;
+    }
+
+    /// <summary>Each player's state, for a stalled rally's report.</summary>
+    public string describePlayers()
+    {
+        var parts = new List<string>();
+        foreach (var t in new[] { match.redTeam!, match.blueTeam! })
+            foreach (var p in new[] { t.player1!, t.player2! })
+                parts.Add($"{p.Name} {PlayerStates.getStateStr(p.getPlayerState())} {p.getPlayerRole()}");
+        var ball = match.volleyBall!;
+        parts.Add($"ball at {ball.Transform.Position} moving {ball.rigidbody.Velocity} visible {ball.isVisible()}");
+        return string.Join("; ", parts);
     }
 
     private void checkSteps(M.MatchState state, int rounds)

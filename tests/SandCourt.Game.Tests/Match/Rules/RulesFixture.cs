@@ -86,6 +86,8 @@ public abstract class RulesFixture : MatchFixture
         Prefs.SetInt(PlayingData.finishLevelKey, finishLevel);
         match = LoadBeach();
         match.stage!.gameUI = Hud;
+        // The scene's own banner registers itself as it wakes: the recording one takes its place again.
+        RoundBannerSeam.instance = Banner;
         referee = (Referee)match.referee!;
         red = match.redTeam!;
         blue = match.blueTeam!;

@@ -1,0 +1,45 @@
+using SandCourt.Engine;
+using SandCourt.Game;
+using SandCourt.Game.Data;
+using SandCourt.Game.Matches;
+using SandCourt.Game.Scenes;
+using SandCourt.TestSupport;
+
+namespace SandCourt.Bench;
+
+/// <summary>Whole matches played by the scripted user, one frame per op; each new match begins through the stage's restart steps.</summary>
+internal static class FullMatchBenches
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static void Add(List<Bench> all)
+    {
+        all.Add(new Bench("full match, scripted user", () =>
+        {
+            Log.ToStderr = false;
+            var world = World.Create();
+            Prefs.Store = new MemoryStore();
+            GameRandom.SetSeed(7);
+            // A one-set challenge level with the lessons done.
+            PlayingData.levelNumber = 3;
+            Prefs.SetInt(PlayingData.finishLevelKey, 3);
+            foreach (var k in Enum.GetNames<teachKey>()) Prefs.SetInt(k, 1);
+            Screen.SetSize(854, 480);
+            GameSetup.RegisterScenes();
+            world.Scenes.LoadNow(BeachScene.Name);
+            var host = new HeadlessHost(world, FrameTime);
+            host.Frame();
+            var match = world.FindFirst<Match>()!;
+            var stage = match.stage!;
+            var user = new ScriptedUser(host, (ScriptedInput)Input.Source, match);
+            return () =>
+            {
+                user.Frame();
+                if (match.getMatchState() != Match.MatchState.MatchIsOver) return;
+                stage.restartGameTweenBegin();
+                stage.restartGameTweenEnd();
+            };
+        }, iterations: 60_000, warmup: 20_000, gameSecondsPerOp: FrameTime,
+           note: "goal: >= 1000x game/wall (16.7 us a frame), 0 B once warm"));
+    }
+}

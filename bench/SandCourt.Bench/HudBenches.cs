@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using SandCourt.Engine;
+using SandCourt.Engine.Raylib;
+using SandCourt.Engine.UI;
+using SandCourt.Game;
+using SandCourt.Game.Data;
+using SandCourt.Game.Matches;
+using SandCourt.Game.Scenes;
+using RL = Raylib_cs.Raylib;
+
+namespace SandCourt.Bench;
+
+/// <summary>
+/// The match mid-rally with its HUD: headless (score updates, camera glides, finger trails; goal
+/// 0 B per frame once warm) and drawn at 1280 x 720 with 4x anti-aliasing against a plain raylib
+/// loop drawing the same meshes and the HUD's rectangles and texts. The window benches are skipped
+/// without a display; run them under xvfb-run.
+/// </summary>
+internal static class HudBenches
+{
+    public static void Add(List<Bench> all)
+    {
+        all.Add(new Bench("match frame with HUD, trails, glides", Headless, iterations: 3000, warmup: 900, note: "headless; goal 0 B once warm"));
+        string note = RaylibHost.DisplayAvailable ? "goal >= 60 fps, <= 1.25x plain" : "skipped: no display";
+        all.Add(new Bench("render match+HUD 1280x720 AA", Drawn, iterations: 300, warmup: 60, note: note));
+        all.Add(new Bench("render plain raylib match+HUD", Plain, iterations: 300, warmup: 60, note: note));
+    }
+
+    private sealed class Rally
+    {
+        public required World World;
+        public required Match Match;
+        public required GameUI Hud;
+        public required ScriptedInput Touch;
+        private int frame;
+        private readonly Vector3 start = new(0.5f, 1f, 3f);
+        private Vector3 launch;
+
+        public void Begin()
+        {
+            launch = VolleyBall.getFlyVelOverNet(start.Z, 1.5f, -1f, -8f);
+            Match.volleyBall!.setVisible(true);
+            Serve();
+        }
+
+        private void Serve()
+        {
+            Match.switchMatchState(Match.MatchState.IsPlaying);
+            Match.volleyBall!.rigidbody.Position = start;
+            Match.volleyBall.clickOutByHand(launch);
+        }
+
+        /// <summary>One frame's scripted play: a finger drags now and then, the score moves, the camera follows.</summary>
+        public void Script()
+        {
+            frame++;
+            int k = frame % 90;
+            if (k == 1) Touch.Press(new Vector2(500, 300));
+            else if (k < 30) Touch.Move(new Vector2(500 + k * 8, 300 + k * 3));
+            else if (k == 30) Touch.Release();
+            if (frame % 45 == 0) Hud.updateScore(frame / 45 % 21, frame / 90 % 21);
+            if (frame % 60 == 0) Match.updateCamera(null, new Vector3((frame / 60 % 5) - 2f, 0f, 2f + frame / 60 % 5), 1f);
+            if (Match.getMatchState() != Match.MatchState.IsPlaying) Serve();
+        }
+    }
+
+    private static Rally Open()
+    {
+        Log.ToStderr = false;
+        var touch = new ScriptedInput();
+        var world = World.Create(touch);
+        Prefs.Store = new MemoryStore();
+        Prefs.SetInt(PlayingData.chooseCountryKey, 0);
+        GameRandom.SetSeed(1);
+        GameSetup.RegisterScenes();
+        Screen.SetSize(1280, 720);
+        world.Scenes.LoadNow(BeachScene.Name);
+        world.BeginFrame(1f / 60f);
+        world.EndFrame();
+        var match = world.FindFirst<Match>()!;
+        var rally = new Rally { World = world, Match = match, Hud = world.FindFirst<GameUI>()!, Touch = touch };
+        match.onPress(match.GameObject, true);
+        rally.Begin();
+        return rally;
+    }
+
+    private static Action Headless()
+    {
+        var rally = Open();
+        var host = new HeadlessHost(rally.World);
+        return () =>
+        {
+            rally.Script();
+            host.Frame();
+        };
+    }
+
+    private static Action Drawn()
+    {
+        if (!RenderBenches.OpenWindow()) return static () => { };
+        var rally = Open();
+        var scene = new SceneDrawer();
+        var ui = new UiDrawer();
+        return () =>
+        {
+            rally.Script();
+            rally.World.BeginFrame(1f / 60f);
+            RL.BeginDrawing();
+            scene.Draw(rally.World);
+            ui.Draw(rally.World);
+            RL.EndDrawing();
+            rally.World.EndFrame();
+        };
+    }
+
+    private static Action Plain()
+    {
+        if (!RenderBenches.OpenWindow()) return static () => { };
+        var rally = Open();
+        for (int i = 0; i < 30; i++) { rally.World.BeginFrame(1f / 60f); rally.World.EndFrame(); }
+        var draw3d = RenderBenches.PlainMeshes(rally.World);
+        var rects = new List<(Rectangle r, Raylib_cs.Color color)>();
+        var texts = new List<(string text, int x, int y, int size)>();
+        foreach (var root in rally.World.Active.RootObjects)
+            foreach (var w in root.GetComponentsInChildren<UIWidget>())
+            {
+                var c = w.ScreenCenter; var s = w.ScreenSize;
+                var rect = new Rectangle(c.X - s.X / 2, Screen.Height - c.Y - s.Y / 2, s.X, s.Y);
+                if (w is UILabel l) texts.Add((l.Text, (int)rect.X, (int)rect.Y, Math.Max(10, (int)s.Y)));
+                else rects.Add((rect, ToRl(w.DrawColor)));
+            }
+        var quads = rects.ToArray();
+        var labels = texts.ToArray();
+        return () =>
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(200, 226, 242, 255));
+            draw3d();
+            for (int i = 0; i < quads.Length; i++) RL.DrawRectangleRounded(quads[i].r, 0.2f, 6, quads[i].color);
+            for (int i = 0; i < labels.Length; i++) RL.DrawText(labels[i].text, labels[i].x, labels[i].y, labels[i].size, Raylib_cs.Color.White);
+            RL.EndDrawing();
+        };
+    }
+
+    private static Raylib_cs.Color ToRl(SandCourt.Engine.Color c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+}

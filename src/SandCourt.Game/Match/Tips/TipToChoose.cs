@@ -1,0 +1,80 @@
+using System.Numerics;
+using SandCourt.Engine;
+using SandCourt.Engine.UI;
+
+namespace SandCourt.Game.Matches;
+
+/// <summary>
+/// The operation-choice tip at the user's first dig (1), spike (2) and receive (3): freezes the
+/// match with the defence or the spike hint until one drag after 2 s of real time.
+/// </summary>
+public sealed class TipToChoose : Behaviour, ITipToChoose
+{
+    public ITouchArea? dragDetector;
+    public GameObject? defenceShow;
+    public GameObject? spikeShow;
+    public GameObject? downHand;
+    public UIPlayTween? upHandShow;
+
+    public bool isShown { get; private set; }
+
+    private readonly TipListener listener = new();
+
+    public TipToChoose() => listener.dragged = onDrag;
+
+    protected override void Awake() => ContactSeams.tipToChoose = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(ContactSeams.tipToChoose, this)) ContactSeams.tipToChoose = null;
+        listener.disarm();
+    }
+
+    public void show(int tipCount)
+    {
+        listener.arm(dragDetector ?? GameObject.GetComponentInParent<GameUI>()?.getDragDetector(), TipToServe.armDelay);
+        Time.TimeScale = 0f;
+        isShown = true;
+        if (tipCount is 1 or 3) defenceShow?.SetActive(true);
+        else if (tipCount == 2)
+        {
+            spikeShow?.SetActive(true);
+            downHand?.SetActive(false);
+            upHandShow?.PlayForward();
+        }
+    }
+
+    public void onDrag(GameObject go, Vector2 delta)
+    {
+        listener.disarm();
+        hide();
+    }
+
+    public void hide()
+    {
+        Time.TimeScale = 1f;
+        hideHints();
+    }
+
+    /// <summary>Hides the tip and drops its listener without touching the time scale (a restart sets it).</summary>
+    public void close()
+    {
+        listener.disarm();
+        hideHints();
+    }
+
+    private void hideHints()
+    {
+        isShown = false;
+        defenceShow?.SetActive(false);
+        spikeShow?.SetActive(false);
+    }
+}
+
+/// <summary>The touch-to-start prompt.</summary>
+public sealed class TouchToStart : Behaviour, ITouchToStart
+{
+    public void show() => GameObject.SetActive(true);
+
+    public void hide() => GameObject.SetActive(false);
+}

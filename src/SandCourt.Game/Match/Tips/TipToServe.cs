@@ -1,0 +1,108 @@
+using System.Numerics;
+using SandCourt.Engine;
+using SandCourt.Engine.UI;
+
+namespace SandCourt.Game.Matches;
+
+/// <summary>
+/// The serve tip: freezes the match and waits for one drag on the screen, which it only listens for
+/// after 2 s of real time; the drag dismisses it and lets the match run again.
+/// </summary>
+public sealed class TipToServe : Behaviour, IServeTip
+{
+    public static readonly string tipPrefKey = "TipToServeKey";
+    public static int lessonCompleted = -1;
+    public const float armDelay = 2f;
+    public const float pauseButtonOff = 5f;
+
+    public ITouchArea? dragDetector;
+    public GameUI? gameUI;
+    public GameObject? handRight;
+    public UIPlayTween? handLeftTween;
+
+    public bool isShown { get; private set; }
+
+    private readonly TipListener listener = new();
+
+    public TipToServe() => listener.dragged = onDrag;
+
+    // Registered as the scene wakes: the serve finds it although its object is hidden.
+    protected override void Awake() => RallySeams.serveTip = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(RallySeams.serveTip, this)) RallySeams.serveTip = null;
+        listener.disarm();
+    }
+
+    void IServeTip.showIfNeed() => showIfNeed();
+
+    public bool showIfNeed()
+    {
+        listener.arm(dragDetector ?? gameUI?.getDragDetector(), armDelay);
+        gameUI?.pauseButton?.disableFor(pauseButtonOff, false);
+        Time.TimeScale = 0f;
+        isShown = true;
+        GameObject.SetActive(true);
+        handRight?.SetActive(true);
+        handLeftTween?.PlayForward();
+        return true;
+    }
+
+    public void onDrag(GameObject go, Vector2 delta)
+    {
+        Prefs.SetInt(tipPrefKey, lessonCompleted);
+        close();
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Hides the tip and drops its listener (a drag, or a restart while it is up).</summary>
+    public void close()
+    {
+        isShown = false;
+        listener.disarm();
+        GameObject.SetActive(false);
+        handRight?.SetActive(false);
+    }
+}
+
+/// <summary>
+/// A tip's one drag listener on the touch area, registered after a real-time delay. A later show
+/// or a close makes a pending registration stale, and it is never registered twice.
+/// </summary>
+public sealed class TipListener
+{
+    public Action<GameObject, Vector2>? dragged;
+
+    private ITouchArea? area;
+    private ITouchArea? registeredOn;
+    private int serial;
+    private Action<GameObject, Vector2>? handler;
+    private Action<object?>? armNow;
+
+    public bool isRegistered => registeredOn is not null;
+
+    public void arm(ITouchArea? touchArea, float delay)
+    {
+        area = touchArea;
+        if (area is null) Log.Warning("tip shown without a touch area; no drag can dismiss it");
+        armNow ??= register;
+        // A UI task: the arming must outlive neither a close nor be dropped by a restart's new generation.
+        Match.addUiDelayTask(armNow, ++serial, delay, true);
+    }
+
+    public void disarm()
+    {
+        serial++;
+        if (registeredOn is not null && handler is not null) registeredOn.unRegiste(null, handler);
+        registeredOn = null;
+    }
+
+    private void register(object? forSerial)
+    {
+        if (forSerial is not int s || s != serial || registeredOn is not null || area is null) return;
+        handler ??= (go, d) => dragged?.Invoke(go, d);
+        area.registe(null, handler);
+        registeredOn = area;
+    }
+}

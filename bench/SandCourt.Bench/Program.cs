@@ -1,13 +1,20 @@
 using SandCourt.Bench;
 
 // Headless benchmarks: `dotnet run -c Release --project bench/SandCourt.Bench [name...]`.
+// The render rows need a display (xvfb-run); for a 4-core machine's numbers run them under
+// `taskset -c 0-3` with LP_NUM_THREADS=4, so Mesa's rasterizer uses four threads too.
 var all = BenchRegistry.All;
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToList();
-Console.WriteLine($"{"benchmark",-34} {"per op",12} {"alloc/op",12}  note");
+var results = new Dictionary<string, BenchResult>();
+Console.WriteLine($"{"benchmark",-40} {"per op",12} {"cpu/op",12} {"alloc/op",12}  note");
 foreach (var b in chosen)
 {
     var r = b.Run();
-    Console.WriteLine($"{b.Name,-34} {Format(r.SecondsPerOp),12} {r.BytesPerOp,10:0} B  {r.Note}");
+    results[b.Name] = r;
+    string ratio = b.Reference is { } name && results.TryGetValue(name, out var re) && re.SecondsPerOp > 0
+        ? $"wall {r.SecondsPerOp / re.SecondsPerOp:0.00}x, cpu {r.CpuSecondsPerOp / Math.Max(re.CpuSecondsPerOp, 1e-9):0.00}x the reference ({1 / r.SecondsPerOp:0} fps)  "
+        : "";
+    Console.WriteLine($"{b.Name,-40} {Format(r.SecondsPerOp),12} {Format(r.CpuSecondsPerOp),12} {r.BytesPerOp,10:0} B  {ratio}{r.Note}");
 }
 return 0;
 

@@ -3,15 +3,19 @@ using Raylib_cs;
 using SandCourt.Engine;
 using SandCourt.Engine.Raylib;
 using SandCourt.Game;
+using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Scenes;
 using RL = Raylib_cs.Raylib;
 
 namespace SandCourt.Bench;
 
 /// <summary>
-/// Frame time of the model gallery at 1280 x 720 with 4x anti-aliasing, against a plain raylib loop
-/// drawing the same primitives (same meshes, same transforms, raylib's default shader) in the same
-/// window. Skipped without a display; run under xvfb-run for the software renderer's numbers.
+/// Frame time of the model gallery and of "beachScene" at 1280 x 720, uncapped, through the game's
+/// drawing (lit shader, skinned figures, anti-aliasing, UI), each against a plain raylib loop that
+/// draws the same meshes in the same window (raylib's default shader, figures in their bind pose,
+/// no smoothing). Wall and processor time (every thread) per frame are both printed, with the ratio
+/// to the reference. Skipped without a display; run under xvfb-run for the software renderer.
+/// Also the CPU cost of skinning one figure, which only a window pays.
 /// </summary>
 internal static class RenderBenches
 {
@@ -20,28 +24,50 @@ internal static class RenderBenches
     public static void Add(List<Bench> all)
     {
         string note = RaylibHost.DisplayAvailable ? "" : "skipped: no display";
-        all.Add(new Bench("render gallery 1280x720 AA", GalleryFrame, iterations: 300, warmup: 30, note: note));
-        all.Add(new Bench("render plain raylib same meshes", PlainFrame, iterations: 300, warmup: 30, note: note));
+        const string galleryRef = "render gallery, raylib reference", beachRef = "render beach, raylib reference";
+        all.Add(new Bench(galleryRef, () => PlainFrame(BuildGallery()), iterations: 300, warmup: 30, note: note));
+        all.Add(new Bench("render gallery 1280x720 MSAA", () => GameFrame(BuildGallery(), AntiAliasing.Multisample), iterations: 300, warmup: 30, note: note, reference: galleryRef));
+        all.Add(new Bench("render gallery 1280x720 FXAA", () => GameFrame(BuildGallery(), AntiAliasing.Fxaa), iterations: 300, warmup: 30, note: note, reference: galleryRef));
+        all.Add(new Bench("render gallery 1280x720 no AA", () => GameFrame(BuildGallery(), AntiAliasing.None), iterations: 300, warmup: 30, note: note, reference: galleryRef));
+        all.Add(new Bench(beachRef, () => PlainFrame(BuildBeach()), iterations: 300, warmup: 30, note: note));
+        all.Add(new Bench("render beachScene 1280x720 MSAA", () => GameFrame(BuildBeach(), AntiAliasing.Multisample), iterations: 300, warmup: 30, note: note, reference: beachRef));
+        all.Add(new Bench("render beachScene 1280x720 FXAA", () => GameFrame(BuildBeach(), AntiAliasing.Fxaa), iterations: 300, warmup: 30, note: note, reference: beachRef));
+        all.Add(new Bench("skin one figure (CPU)", SkinFigure, iterations: 2000, warmup: 200, note: "per figure per drawn frame; headless runs never skin"));
     }
 
     internal static bool OpenWindow()
     {
         if (!RaylibHost.DisplayAvailable) return false;
-        window ??= new RaylibHost(1280, 720, "SandCourt bench", antiAlias: true, targetFps: 0);
+        window ??= new RaylibHost(1280, 720, "SandCourt bench", targetFps: 0);
         return true;
     }
 
-    private static World BuildGallery()
+    private static World? BuildGallery()
     {
+        if (!OpenWindow()) return null;
         Log.ToStderr = false;
         var world = World.Create();
         GameSetup.RegisterScenes();
         world.Scenes.LoadNow(ModelGallery.Name);
+        WarmClips(world);
+        return world;
+    }
+
+    private static World? BuildBeach()
+    {
+        if (!OpenWindow()) return null;
+        Log.ToStderr = false;
+        var world = World.Create();
+        Prefs.Store = new MemoryStore();
+        GameRandom.SetSeed(1);
+        GameSetup.RegisterScenes();
+        world.Scenes.LoadNow(BeachScene.Name);
+        WarmClips(world);
         return world;
     }
 
     /// <summary>
-    /// Steps the gallery (without drawing) until every figure has played each of its clips once, so
+    /// Steps the scene (without drawing) until every figure has played each of its clips once, so
     /// the lazily made clip bindings exist and the timed frames show the warm, steady cost.
     /// </summary>
     private static void WarmClips(World world)
@@ -52,26 +78,22 @@ internal static class RenderBenches
     // A game minute: the eleven player clips take 2.6 s each after staggered starts; a minute covers them with room to spare.
     private const int WarmFrames = 60 * 60;
 
-    private static Action GalleryFrame()
+    private static Action GameFrame(World? world, AntiAliasing aa)
     {
-        if (!OpenWindow()) return static () => { };
-        var world = BuildGallery();
-        WarmClips(world);
-        var drawer = new SceneDrawer();
+        if (world is null) return static () => { };
+        window!.UseAntiAliasing(aa);
         return () =>
         {
             world.BeginFrame(1f / 60f);
-            RL.BeginDrawing();
-            drawer.Draw(world);
-            RL.EndDrawing();
+            window.DrawFrame(world);
             world.EndFrame();
         };
     }
 
-    private static Action PlainFrame()
+    private static Action PlainFrame(World? world)
     {
-        if (!OpenWindow()) return static () => { };
-        var draw3d = PlainMeshes(BuildGallery());
+        if (world is null) return static () => { };
+        var draw3d = PlainMeshes(world);
         return () =>
         {
             RL.BeginDrawing();
@@ -83,7 +105,8 @@ internal static class RenderBenches
 
     /// <summary>
     /// Draws every mesh of the world's scene as it stands now through raylib's own meshes and default
-    /// shader, from the main camera: the plain loop the engine's drawing is measured against.
+    /// shader, from the main camera (figures in their bind pose): the plain loop the engine's drawing is
+    /// measured against.
     /// </summary>
     internal static unsafe Action PlainMeshes(World world)
     {
@@ -96,13 +119,15 @@ internal static class RenderBenches
             [Primitive.Plane] = RL.GenMeshPlane(1, 1, 1, 1),
         };
         var items = new List<(Mesh mesh, Matrix4x4 model, Raylib_cs.Color color)>();
+        static Raylib_cs.Color Rl(SandCourt.Engine.Color c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
         foreach (var root in world.Active.RootObjects)
+        {
             foreach (var mr in root.GetComponentsInChildren<MeshRenderer>())
-            {
-                var c = mr.Material.Color;
-                items.Add((meshes[mr.Shape], Matrix4x4.Transpose(mr.Transform.LocalToWorld),
-                    new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255))));
-            }
+                items.Add((meshes[mr.Shape], Matrix4x4.Transpose(mr.Transform.LocalToWorld), Rl(mr.Material.Color)));
+            // The figures' surfaces as still meshes in their bind pose, where each figure stands.
+            foreach (var sm in root.GetComponentsInChildren<SkinnedMesh>())
+                items.Add((BindMesh(sm.Data), Matrix4x4.Transpose(sm.Transform.LocalToWorld), Rl(sm.Material.Color)));
+        }
         var cam = Camera.Main!;
         var rlCam = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
         var material = RL.LoadMaterialDefault();
@@ -116,6 +141,36 @@ internal static class RenderBenches
                 RL.DrawMesh(array[i].mesh, material, array[i].model);
             }
             RL.EndMode3D();
+        };
+    }
+
+    private static readonly Dictionary<SkinData, Mesh> BindMeshes = new();
+
+    private static unsafe Mesh BindMesh(SkinData d)
+    {
+        if (BindMeshes.TryGetValue(d, out var made)) return made;
+        int n = d.VertexCount;
+        var mesh = new Mesh { VertexCount = n, TriangleCount = d.Indices.Length / 3 };
+        mesh.Vertices = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.Normals = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.Indices = (ushort*)RL.MemAlloc((uint)(d.Indices.Length * sizeof(ushort)));
+        d.Positions.AsSpan().CopyTo(new Span<Vector3>(mesh.Vertices, n));
+        d.Normals.AsSpan().CopyTo(new Span<Vector3>(mesh.Normals, n));
+        d.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, d.Indices.Length));
+        RL.UploadMesh(ref mesh, false);
+        return BindMeshes[d] = mesh;
+    }
+
+    private static Action SkinFigure()
+    {
+        Log.ToStderr = false;
+        World.Create();
+        var figure = Figures.CreatePlayer(FigureGender.Male);
+        var pieces = figure.GetComponentsInChildren<SkinnedMesh>().ToArray();
+        var buffers = pieces.Select(p => (pos: new Vector3[p.Data.VertexCount], nrm: new Vector3[p.Data.VertexCount])).ToArray();
+        return () =>
+        {
+            for (int i = 0; i < pieces.Length; i++) pieces[i].Skin(buffers[i].pos, buffers[i].nrm);
         };
     }
 }

@@ -24,8 +24,13 @@ internal readonly struct Frustum
     {
         var t = r.Transform;
         var s = Vector3.Abs(t.LossyScale);
-        float radius = MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * Reach(r.Shape);
-        var c = Vector3.Transform(t.Position, worldToView);
+        return Sees(t.Position, MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * Reach(r.Shape));
+    }
+
+    /// <summary>True unless the sphere at <paramref name="centre"/> lies wholly outside the view.</summary>
+    public bool Sees(Vector3 centre, float radius)
+    {
+        var c = Vector3.Transform(centre, worldToView);
         if (c.Z < near - radius || c.Z > far + radius) return false;
         if (MathF.Abs(c.X) * cosH - c.Z * sinH > radius) return false;
         if (MathF.Abs(c.Y) * cosV - c.Z * sinV > radius) return false;

@@ -5,9 +5,11 @@ using RL = Raylib_cs.Raylib;
 namespace SandCourt.Engine.Raylib;
 
 /// <summary>
-/// The one shader every mesh is drawn with: a directional sun plus a soft hemispheric ambient,
-/// material colour times vertex colour (merged meshes carry each part's colour) times texture,
-/// alpha (near-zero texels cut out), an unlit switch and distance haze.
+/// The one shader every mesh is drawn with: a directional sun (diffuse, and a soft highlight on
+/// surfaces that ask for one) plus a two-tone ambient, cool from the sky above and warm from the
+/// sand below, so lit and shaded sides read apart; material colour times vertex colour (merged
+/// meshes carry each part's colour) times texture, alpha (near-zero texels cut out), an unlit
+/// switch and distance haze.
 /// </summary>
 internal sealed unsafe class LitShader
 {
@@ -46,7 +48,9 @@ internal sealed unsafe class LitShader
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        uniform vec3 groundAmbient;
         uniform float unlit;
+        uniform float specular;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
@@ -56,18 +60,25 @@ internal sealed unsafe class LitShader
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (base.a < 0.02) discard;
             vec3 n = normalize(fragNormal);
+            vec3 toEye = viewPosition - fragPosition;
+            float dist = length(toEye);
             float sun = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.8 + 0.2 * n.y;
-            vec3 lit = base.rgb * (ambient * sky + sunColor * sun);
+            vec3 fill = mix(groundAmbient, ambient, 0.5 + 0.5 * n.y);
+            vec3 lit = base.rgb * (fill + sunColor * sun);
+            if (specular > 0.0)
+            {
+                vec3 h = normalize(toEye / max(dist, 1e-4) - sunDirection);
+                lit += sunColor * (specular * pow(max(dot(n, h), 0.0), 24.0) * step(0.0, sun));
+            }
             vec3 rgb = mix(lit, base.rgb, unlit);
-            float d = length(fragPosition - viewPosition) * fogDensity;
+            float d = dist * fogDensity;
             rgb = mix(rgb, fogColor, clamp(1.0 - exp(-d * d), 0.0, 1.0));
             finalColor = vec4(rgb, base.a);
         }
         """;
 
-    private readonly int tilingLoc, sunDirLoc, sunColorLoc, ambientLoc, unlitLoc, viewPosLoc, fogColorLoc, fogDensityLoc;
-    private float lastUnlit = -1;
+    private readonly int tilingLoc, sunDirLoc, sunColorLoc, ambientLoc, groundAmbientLoc, unlitLoc, specularLoc, viewPosLoc, fogColorLoc, fogDensityLoc;
+    private float lastUnlit = -1, lastSpecular = -1;
     private Vector2 lastTiling = new(-1, -1);
 
     public LitShader()
@@ -79,6 +90,8 @@ internal sealed unsafe class LitShader
         sunDirLoc = RL.GetShaderLocation(Shader, "sunDirection");
         sunColorLoc = RL.GetShaderLocation(Shader, "sunColor");
         ambientLoc = RL.GetShaderLocation(Shader, "ambient");
+        groundAmbientLoc = RL.GetShaderLocation(Shader, "groundAmbient");
+        specularLoc = RL.GetShaderLocation(Shader, "specular");
         unlitLoc = RL.GetShaderLocation(Shader, "unlit");
         viewPosLoc = RL.GetShaderLocation(Shader, "viewPosition");
         fogColorLoc = RL.GetShaderLocation(Shader, "fogColor");
@@ -91,22 +104,25 @@ internal sealed unsafe class LitShader
     /// <summary>The one material: its diffuse colour and texture are set before each draw.</summary>
     public Raylib_cs.Material Material;
 
-    /// <summary>Per-view values: the sun, the ambient, the eye and the haze.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, float fogDensity)
+    /// <summary>Per-view values: the sun, the sky's and the ground's ambient, the eye and the haze.</summary>
+    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 groundAmbient, Vector3 eye, Vector3 fogColor, float fogDensity)
     {
         Set3(sunDirLoc, sunDirection);
         Set3(sunColorLoc, sunColor);
         Set3(ambientLoc, ambient);
+        Set3(groundAmbientLoc, groundAmbient);
         Set3(viewPosLoc, eye);
         Set3(fogColorLoc, fogColor);
         RL.SetShaderValue(Shader, fogDensityLoc, &fogDensity, ShaderUniformDataType.Float);
         lastUnlit = -1;
+        lastSpecular = -1;
         lastTiling = new Vector2(-1, -1);
     }
 
     /// <summary>Per-draw values; unchanged ones are not sent again.</summary>
-    public void SetSurface(bool unlit, Vector2 tiling)
+    public void SetSurface(bool unlit, Vector2 tiling, float specular = 0f)
     {
+        if (specular != lastSpecular) { RL.SetShaderValue(Shader, specularLoc, &specular, ShaderUniformDataType.Float); lastSpecular = specular; }
         float u = unlit ? 1f : 0f;
         if (u != lastUnlit) { RL.SetShaderValue(Shader, unlitLoc, &u, ShaderUniformDataType.Float); lastUnlit = u; }
         if (tiling != lastTiling) { RL.SetShaderValue(Shader, tilingLoc, &tiling, ShaderUniformDataType.Vec2); lastTiling = tiling; }

@@ -6,9 +6,11 @@ using RL = Raylib_cs.Raylib;
 namespace SandCourt.Engine.Raylib;
 
 /// <summary>
-/// The window host: a resizable 1280 x 720 window titled "SandCourt". Each frame it feeds input and
-/// the clocks into the world, draws every camera and then the UI, and plays sound. F11 toggles full
-/// screen; closing the window is app quit; minimising or losing focus is app pause.
+/// The window host: a resizable 16:9 window titled "SandCourt", about 80% of the monitor unless a
+/// size is given. Each frame it feeds input and the clocks into the world, draws every camera into
+/// an anti-aliased target, then the UI, and plays sound. F11 toggles full screen at the monitor's
+/// size (and back to the window's); closing the window is app quit; minimising or losing focus is
+/// app pause.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -16,26 +18,76 @@ public sealed class RaylibHost : IDisposable
     private readonly UiDrawer ui = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private bool paused;
+    private readonly SceneTarget target;
     private bool audioReady;
+    private int windowedWidth, windowedHeight;
 
-    public RaylibHost(int width = 1280, int height = 720, string title = "SandCourt", bool antiAlias = true, int targetFps = 60)
+    /// <param name="width">Window width in pixels; with <paramref name="height"/> null as well, the window fits the monitor.</param>
+    /// <param name="antiAlias">Smooth the 3D scene's edges (multisampled on a graphics card, else the FXAA pass).</param>
+    /// <param name="antiAliasing">Picks the smoothing outright (benchmarks and tests); overrides <paramref name="antiAlias"/>.</param>
+    public RaylibHost(int? width = null, int? height = null, string title = "SandCourt", bool antiAlias = true, int targetFps = 60, AntiAliasing? antiAliasing = null)
     {
         // raylib crashes the process when it cannot reach a display, so refuse before asking it.
         if (!DisplayAvailable) throw new InvalidOperationException("no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run");
-        var flags = ConfigFlags.ResizableWindow;
-        if (antiAlias) flags |= ConfigFlags.Msaa4xHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, title);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(width ?? 1280, height ?? 720, title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
+        if (width is null && height is null) FitToMonitor();
         RL.SetExitKey(KeyboardKey.Null);
         if (targetFps > 0) RL.SetTargetFPS(targetFps);
+        target = new SceneTarget(antiAliasing ?? (antiAlias ? AntiAliasing.Auto : AntiAliasing.None));
         Input.SetSource(new RaylibInput());
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        RL.InitAudioDevice();
-        audioReady = RL.IsAudioDeviceReady();
+        audioReady = AudioProbe.DeviceLikely() && AudioProbe.Quietly(() =>
+        {
+            // The library's warnings about a failed device are the silent line's to tell.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            return RL.IsAudioDeviceReady();
+        });
         if (audioReady) Audio.Device = new RaylibAudioDevice();
         else { Audio.Device = new SilentAudioDevice(); Log.Info("no sound device; the game runs silent"); }
+    }
+
+    /// <summary>How the last frame's 3D edges were smoothed.</summary>
+    public AntiAliasing AntiAliasingUsed => target.Active;
+
+    /// <summary>Switches the smoothing from the next frame on.</summary>
+    public void UseAntiAliasing(AntiAliasing mode) => target.Want(mode);
+
+    /// <summary>A 16:9 window of about 80% of the monitor, never larger than the screen, centred on it.</summary>
+    private static void FitToMonitor()
+    {
+        int m = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        var (w, h) = WindowFit.For(mw, mh);
+        RL.SetWindowSize(w, h);
+        var at = RL.GetMonitorPosition(m);
+        RL.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
+    }
+
+    /// <summary>
+    /// Full screen at the monitor's own size, and back to the window's last size: raylib keeps the
+    /// old size for the picture otherwise, which leaves a black strip where no mode change is made.
+    /// </summary>
+    public void ToggleFullScreen()
+    {
+        if (!RL.IsWindowFullscreen())
+        {
+            windowedWidth = RL.GetScreenWidth();
+            windowedHeight = RL.GetScreenHeight();
+            int m = RL.GetCurrentMonitor();
+            RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
+            RL.ToggleFullscreen();
+        }
+        else
+        {
+            RL.ToggleFullscreen();
+            if (windowedWidth > 0) RL.SetWindowSize(windowedWidth, windowedHeight);
+        }
     }
 
     /// <summary>True when a display can be opened (DISPLAY or WAYLAND_DISPLAY set).</summary>
@@ -53,7 +105,7 @@ public sealed class RaylibHost : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float delta = (float)(now - last);
             last = now;
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+            if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             Screen.FullScreen = RL.IsWindowFullscreen();
             bool away = RL.IsWindowMinimized() || !RL.IsWindowFocused();
@@ -61,20 +113,31 @@ public sealed class RaylibHost : IDisposable
 
             world.BeginFrame(delta, now);
             Audio.Device.Update();
-            RL.BeginDrawing();
-            scene.Draw(world);
-            ui.Draw(world);
-            DebugGuiDrawer.Draw();
             frames++;
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
-            // Read the picture before the swap: after it the back buffer holds no defined frame.
-            if (lastFrame && screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); ScreenshotFailed = !Screenshot(screenshotPath); }
-            RL.EndDrawing();
+            DrawFrame(world, lastFrame ? screenshotPath : null);
             world.EndFrame();
         }
         if (!world.QuitRequested) world.Quit();
         return frames;
     }
+
+    /// <summary>Draws one frame of the world: the scene through the anti-aliased target, then the UI; optionally a screenshot before the swap.</summary>
+    public void DrawFrame(World world, string? screenshotPath = null)
+    {
+        RL.BeginDrawing();
+        target.Begin();
+        scene.Draw(world);
+        target.End();
+        ui.Draw(world);
+        DebugGuiDrawer.Draw();
+        // Read the picture before the swap: after it the back buffer holds no defined frame.
+        if (screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); ScreenshotFailed = !Screenshot(screenshotPath); }
+        RL.EndDrawing();
+    }
+
+    /// <summary>The scene drawer (tests and benchmarks read its counts).</summary>
+    public SceneDrawer Scene => scene;
 
     /// <summary>True when the run's screenshot could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
@@ -99,6 +162,7 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        target.Dispose();
         if (audioReady) RL.CloseAudioDevice();
         Audio.Device = new SilentAudioDevice();
         RL.CloseWindow();

@@ -31,6 +31,8 @@ public sealed class SceneDrawer
     private readonly List<BlobShadow> shadows = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly List<Trail> trails = new();
+    private readonly List<SkinnedMesh> skinned = new();
+    private readonly SkinnedMeshes skinnedMeshes = new();
     private readonly List<WeaponTrail> weaponTrails = new();
     private readonly SandCourt.Engine.Texture softDot = MakeSoftDot();
     private readonly BatchSet staticBatches = new(dynamicUsage: false);
@@ -70,7 +72,7 @@ public sealed class SceneDrawer
 
     private void Gather(World world)
     {
-        cameras.Clear(); opaque.Clear(); blended.Clear(); shadows.Clear(); bursts.Clear(); trails.Clear(); weaponTrails.Clear();
+        cameras.Clear(); opaque.Clear(); blended.Clear(); shadows.Clear(); bursts.Clear(); trails.Clear(); weaponTrails.Clear(); skinned.Clear();
         frame++;
         liveBatches.Clear();
         // The static set is begun every frame, so static subtrees that went away empty it.
@@ -79,6 +81,7 @@ public sealed class SceneDrawer
         GatherScene(world.Persistent);
         for (int i = 0; i < liveBatches.Count; i++) liveBatches[i].Commit();
         ForgetDeadModels();
+        if ((frame & 63) == 0) skinnedMeshes.ForgetDead();
     }
 
     private void GatherScene(Scene scene)
@@ -102,6 +105,7 @@ public sealed class SceneDrawer
                     else if (batch is not null) batch.Add(mr);
                     else opaque.Add(mr);
                     break;
+                case SkinnedMesh { IsAlive: true, Visible: true } sm: skinned.Add(sm); break;
                 case SandCourt.Engine.Camera { IsAlive: true, Enabled: true } cam: cameras.Add(cam); break;
                 case BlobShadow { IsAlive: true, Enabled: true } s when s.Alpha > 0: shadows.Add(s); break;
                 case ParticleBurst { IsAlive: true, Enabled: true } p when p.AliveCount > 0: bursts.Add(p); break;
@@ -178,10 +182,12 @@ public sealed class SceneDrawer
         var sunDir = sun is not null && sun.IsActiveAndEnabled ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(0.4f, -0.8f, -0.45f));
         var sunColor = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.Color) * sun.Intensity : new Vector3(0.9f);
         var ambient = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.Ambient) : new Vector3(0.5f);
-        sh.SetFrame(sunDir, sunColor, ambient, eye, Rgb(cam.HorizonColor), cam.FogDensity);
+        var groundAmbient = sun is not null && sun.IsActiveAndEnabled ? Rgb(sun.GroundAmbient ?? sun.Ambient) : new Vector3(0.5f);
+        sh.SetFrame(sunDir, sunColor, ambient, groundAmbient, eye, Rgb(cam.HorizonColor), cam.FogDensity);
 
         var frustum = new Frustum(cam);
         for (int i = 0; i < liveBatches.Count; i++) DrawBatches(liveBatches[i]);
+        for (int i = 0; i < skinned.Count; i++) DrawSkinned(skinned[i], frustum);
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
@@ -226,8 +232,26 @@ public sealed class SceneDrawer
             sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(m.Texture);
             sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
         }
-        sh.SetSurface(m.Unlit, m.Tiling);
+        sh.SetSurface(m.Unlit, m.Tiling, m.Specular);
         RL.DrawMesh(meshes!.Get(shape), sh.Material, ViewMatrices.Model(localToWorld));
+        LastMeshCount++;
+    }
+
+    /// <summary>Skinned surfaces reach about a metre and a half from their root bone, arms up.</summary>
+    private const float SkinnedReach = 1.6f;
+
+    private void DrawSkinned(SkinnedMesh surface, in Frustum frustum)
+    {
+        if (!frustum.Sees(surface.Centre, SkinnedReach)) return;
+        var sh = shader!;
+        var m = surface.Material;
+        unsafe
+        {
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(m.Texture);
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
+        }
+        sh.SetSurface(m.Unlit, m.Tiling, m.Specular);
+        RL.DrawMesh(skinnedMeshes.Posed(surface, frame), sh.Material, Matrix4x4.Identity);
         LastMeshCount++;
     }
 
@@ -264,7 +288,7 @@ public sealed class SceneDrawer
             var world = s.Transform.LocalToWorld;
             // Lie on the ground, lifted a hair so the sand never shows through.
             var m = Matrix4x4.CreateScale(s.Size, 1, s.Size) * world * Matrix4x4.CreateTranslation(0, 0.012f, 0);
-            shadowMaterial.Alpha = s.Alpha;
+            shadowMaterial.Alpha = s.DrawnAlpha;
             DrawMesh(Primitive.Plane, shadowMaterial, m);
         }
     }
@@ -290,7 +314,8 @@ public sealed class SceneDrawer
         const float skyTop = 40f * MathEx.Deg2Rad;
         var upDir = flat * MathF.Cos(skyTop) + Vector3.UnitY * MathF.Sin(skyTop);
         var topScreen = cam.WorldToScreenPoint(eye + upDir * 1000f);
-        float topY = topScreen.Z > 0 ? h - topScreen.Y : -h;
+        // Looking level, the deep colour sits at the window's top so the sky still deepens overhead.
+        float topY = topScreen.Z > 0 ? MathF.Max(h - topScreen.Y, 0f) : 0f;
         int hy = (int)Math.Clamp(horizonY, -1, h + 1);
         int ty = (int)Math.Min(topY, hy - 1);
         if (ty > 0) RL.DrawRectangle(0, 0, w, ty, ToRl(top));

@@ -185,6 +185,15 @@ internal sealed class UiDrawer
 
     // ----- debug overlay texts -----------------------------------------------------------------
 
+    private static void DrawOverlayText(OverlayText t)
+    {
+        var font = UiFonts.For(bold: true, t.Size);
+        var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(110 * Math.Clamp(t.Color.A, 0f, 1f)));
+        float lift = MathF.Max(1f, t.Size / 14f);
+        RL.DrawTextEx(font, t.Text, t.Position + new System.Numerics.Vector2(lift, lift), t.Size, 0f, shadow);
+        RL.DrawTextEx(font, t.Text, t.Position, t.Size, 0f, SceneDrawer.ToRl(t.Color));
+    }
+
     private static void DrawOverlayTexts(Scene scene)
     {
         var roots = scene.RootObjects;
@@ -197,7 +206,8 @@ internal sealed class UiDrawer
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is OverlayText t && t.IsAlive)
-                RL.DrawText(t.Text, (int)t.Position.X, (int)t.Position.Y, t.Size, SceneDrawer.ToRl(t.Color));
+                // The game's own font, with a soft drop shadow so a label reads over sky and sand alike.
+                DrawOverlayText(t);
         var kids = go.Transform.Children;
         for (int i = 0; i < kids.Count; i++) DrawOverlayTexts(kids[i].GameObject);
     }

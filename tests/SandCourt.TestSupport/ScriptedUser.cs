@@ -9,7 +9,7 @@ namespace SandCourt.TestSupport;
 /// delivers to the match's touch area: a tap to start the match and whenever a server waits for a
 /// touch, and for every hint started for the user's player a press at <see cref="PressAt"/> × the
 /// hint's half time after its start (0.65: the green centre), dragged down the screen in a spike and
-/// up otherwise. Call <see cref="Frame"/> in place of the host's own frame step. Allocates nothing per
+/// up otherwise; a drag to dismiss a tip that holds the match still. Call <see cref="Frame"/> in place of the host's own frame step. Allocates nothing per
 /// frame. Switches and the hooks below let a caller play a sloppier or an idle user.
 /// </summary>
 public class ScriptedUser
@@ -26,11 +26,17 @@ public class ScriptedUser
     /// in the very first frames.
     /// </summary>
     public float StartDelay = 0.5f;
+    /// <summary>
+    /// Real seconds a tip may hold the match still (time scale 0) before this user drags to dismiss it
+    /// (tips take a drag only after 2 s); it drags again as often while the match stays still.
+    /// </summary>
+    public float TipDragAfter = 2.1f;
     /// <summary>Tap whenever a server (either team's) waits for a touch.</summary>
     public bool TapForServe = true;
     /// <summary>
     /// Seconds after which a server still waiting gets another tap: the first tap of a red serve only
-    /// hides the touch-to-start prompt (the match forgets that press), as a person would tap again.
+    /// hides the touch-to-start prompt (the match forgets that press), and a tap on the set-end banner
+    /// closes it instead of reaching the touch area; a person would tap again.
     /// </summary>
     public float RetapAfter = 0.4f;
     /// <summary>Press and drag for every hint started for the user's player.</summary>
@@ -44,6 +50,8 @@ public class ScriptedUser
     /// <summary>Taps made, hint presses made.</summary>
     public int Taps { get; private set; }
     public int HintPresses { get; private set; }
+    /// <summary>Drags made to dismiss a tip that held the match still.</summary>
+    public int TipDrags { get; private set; }
     /// <summary>Real time of the latest hint press and the hint it answered (start, half time).</summary>
     public float LastPressTime { get; private set; } = -1f;
     public float LastHintStart { get; private set; } = -1f;
@@ -72,6 +80,7 @@ public class ScriptedUser
     }
 
     private readonly float createdAt;
+    private float stillSince = -1f;
 
     /// <summary>Where the user touches: the middle of the screen (the touch area covers it all).</summary>
     public virtual Vector2 TouchPoint => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
@@ -110,6 +119,16 @@ public class ScriptedUser
         watchHint();
         if (gestureFrame >= 0)
         {
+            stepGesture();
+            return;
+        }
+        if (Time.TimeScale > 0f) stillSince = -1f;
+        else if (stillSince < 0f) stillSince = now;
+        else if (now - stillSince >= TipDragAfter)
+        {
+            stillSince = now;
+            TipDrags++;
+            begin(new Vector2(0, 1));
             stepGesture();
             return;
         }

@@ -24,6 +24,23 @@ public sealed class BlobShadow : Behaviour
     /// <summary>The object to stay under, or null to stay where the transform puts it.</summary>
     public Transform? Target { get; set; }
 
+    /// <summary>How high the target stands above the shadow when it rests on the ground (a figure's hips).</summary>
+    public float RestHeight { get; set; }
+
+    /// <summary>Rising this far above its rest height fades the shadow to a fifth of its darkness; 0 never fades.</summary>
+    public float FadeHeight { get; set; }
+
+    /// <summary>The darkness drawn now: <see cref="Alpha"/>, faded by the target's rise above its rest height.</summary>
+    public float DrawnAlpha
+    {
+        get
+        {
+            if (FadeHeight <= 0f || Target is null || !Target.GameObject.IsAlive) return alpha;
+            float rise = Target.Position.Y - Transform.Position.Y - RestHeight;
+            return alpha * Math.Clamp(1f - 0.8f * rise / FadeHeight, 0.2f, 1f);
+        }
+    }
+
     protected internal override void LateUpdate() => Follow();
 
     /// <summary>Moves under the target now (x and z; the height stays).</summary>

@@ -19,6 +19,8 @@ public sealed class Material
     /// <summary>How often the texture repeats across the surface (needs a repeating texture above 1).</summary>
     public System.Numerics.Vector2 Tiling { get; set; } = System.Numerics.Vector2.One;
     public bool Unlit { get; set; }
+    /// <summary>Strength of a soft sun highlight (skin, the ball), 0 for none.</summary>
+    public float Specular { get; set; }
 
     /// <summary>The colour's alpha, as a separate knob.</summary>
     public float Alpha
@@ -64,7 +66,10 @@ public sealed class Light : Behaviour
 {
     public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
     public float Intensity { get; set; } = 1f;
+    /// <summary>The fill from the sky, on faces turned up.</summary>
     public Color Ambient { get; set; } = new(0.45f, 0.5f, 0.58f);
+    /// <summary>The fill bounced off the ground, on faces turned down; null is the sky's fill.</summary>
+    public Color? GroundAmbient { get; set; }
     public static Light? Sun { get; private set; }
 
     /// <summary>World direction the light travels in.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.Animation;
 using SandCourt.Game.Content.Clips;
+using SandCourt.Game.Content.Court;
 using SandCourt.Game.Content.Figures;
 
 namespace SandCourt.Game.Scenes;
@@ -30,13 +31,14 @@ public static class FigureGallery
         float turn = float.TryParse(Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_TURN"), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) ? t : 0f;
         bool close = Environment.GetEnvironmentVariable("SANDCOURT_FIGURE_CLOSE") == "1";
 
-        // The match's sun and fill, turned to light the figures' fronts.
-        var sun = new GameObject("Sun").AddComponent(new Light { Color = new Color(1f, 0.95f, 0.86f), Intensity = 0.78f, Ambient = new Color(0.5f, 0.54f, 0.62f) });
-        sun.Transform.EulerAngles = new Vector3(45, 180 + 35, 0);
+        // The match's own sun, sky and sand, so the figures are lit as they are on the court.
+        CourtBuilder.AddSun(new GameObject("Light").Transform);
+        CourtTextures.Register();
         var sand = new GameObject("Floor").AddComponent(new MeshRenderer { Shape = Primitive.Plane });
-        sand.Material.Color = Color.Rgb(236, 212, 160);
-        sand.Transform.LocalScale = new Vector3(40, 1, 40);
-        var label = new GameObject("ClipName").AddComponent(new OverlayText { Size = 24 });
+        sand.Material.Texture = CourtTextures.Sand;
+        sand.Material.Tiling = new Vector2(20, 20);
+        sand.Transform.LocalScale = new Vector3(80, 1, 80);
+        var label = new GameObject("ClipName").AddComponent(new OverlayText { Size = 30 });
 
         if (!string.IsNullOrWhiteSpace(strip))
         {
@@ -54,7 +56,8 @@ public static class FigureGallery
             foreach (var f in new[] { man, woman }) f.GetComponent<FigureLook>()!.SetHair(hair);
         var umpire = Figures.CreateUmpire();
         umpire.Transform.Position = new Vector3(0, 0, -2.5f);
-        MakeCamera(new Vector3(0, close ? 1.0f : 1.1f, close ? 0f : -0.6f), close ? 4.6f : 7.8f, yaw);
+        // Close enough that the players fill about two thirds of the window's height.
+        MakeCamera(new Vector3(0, close ? 1.2f : 0.98f, close ? 0f : -0.3f), close ? 2.6f : 4.5f, yaw);
 
         var players = new[] { man.GetComponent<AnimationController>()!, woman.GetComponent<AnimationController>()! };
         if (!string.IsNullOrWhiteSpace(clip)) { Hold(players, clip.Trim(), label); return; }
@@ -70,10 +73,10 @@ public static class FigureGallery
     private static void MakeCamera(Vector3 target, float distance, float yaw)
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.ClearColor = Color.Rgb(120, 180, 235);
+        CourtBuilder.ApplySky(cam);
         cam.FieldOfView = 40f;
         float a = yaw * MathEx.Deg2Rad;
-        cam.Transform.Position = target + new Vector3(MathF.Sin(a) * distance, distance * 0.1f, MathF.Cos(a) * distance);
+        cam.Transform.Position = target + new Vector3(MathF.Sin(a) * distance, distance * 0.06f, MathF.Cos(a) * distance);
         cam.Transform.LookAt(target);
     }
 
@@ -143,7 +146,7 @@ public static class FigureGallery
                 foreach (var p in Players) p.Play(clip);
                 var c = Players[0].Clips[clip];
                 nextAt = Time.GameTime + MathF.Max(c.WrapMode == WrapMode.Loop ? 2f : c.Length / c.Speed + 0.4f, 0.5f);
-                if (Label is not null) Label.Text = $"{clip} {c.Name}";
+                if (Label is not null) Label.Text = $"clip {clip + 1} of {Players[0].Clips.Count}: {c.Name}";
             }
             if (Umpire is not null && Time.GameTime >= umpireNextAt)
             {

@@ -46,7 +46,7 @@ public static class ModelGallery
     }
 
     // The four players (a man and a woman on each side, facing the net) and the umpire on the
-    // stand, each cycling through its clips; a soft shadow under every player.
+    // stand, each cycling through its clips; each with the soft shadow figures carry.
     private static void MarkFigureSpots(Transform stage, Transform umpireSpot)
     {
         var spots = Shapes.Group("FigureSpots", stage);
@@ -58,9 +58,6 @@ public static class ModelGallery
             var figure = Figures.CreatePlayer(i % 2 == 0 ? FigureGender.Male : FigureGender.Female, spot);
             if (!red) figure.GetComponent<FigureLook>()?.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
             figure.AddComponent(new CycleClips { Offset = i * 0.7f });
-            var shadow = new GameObject("Shadow", spot);
-            shadow.Transform.LocalPosition = Vector3.Zero;
-            shadow.AddComponent(new BlobShadow { Size = 0.9f, Alpha = 0.4f });
         }
         var umpire = Figures.CreateUmpire(umpireSpot);
         umpire.AddComponent(new CycleClips());

@@ -127,31 +127,106 @@ public class FigureBuildTests
         Assert.True(Span(man) > Span(woman));
     }
 
+    /// <summary>World positions of every vertex of the figure's skinned surface in its current pose.</summary>
+    internal static Vector3[] SurfacePoints(GameObject figure)
+    {
+        var all = new List<Vector3>();
+        foreach (var mesh in figure.GetComponentsInChildren<SkinnedMesh>())
+        {
+            var p = new Vector3[mesh.Data.VertexCount];
+            mesh.Skin(p, new Vector3[p.Length]);
+            all.AddRange(p);
+        }
+        return all.ToArray();
+    }
+
     /// <summary>Lowest and highest world y of the figure's drawn surface, hair left out.</summary>
     private static (float low, float high) HeightRange(GameObject figure)
     {
-        float low = float.MaxValue, high = float.MinValue;
-        foreach (var part in figure.GetComponentsInChildren<FigurePart>())
+        var points = SurfacePoints(figure);
+        return (points.Min(p => p.Y), points.Max(p => p.Y));
+    }
+
+    /// <summary>The farthest any surface vertex lies from its nearest bone (a bone is the segment from its parent's joint to its own).</summary>
+    private static float FarthestFromBones(GameObject figure, BodyPlan plan)
+    {
+        var rig = figure.GetComponent<Rig>()!;
+        var segments = plan.Bones.Select(b => (a: rig.GetBone(b.Parent < 0 ? b.Name : plan.Bones[b.Parent].Name)!.Position, b: rig.GetBone(b.Name)!.Position)).ToArray();
+        float worst = 0;
+        foreach (var p in SurfacePoints(figure))
         {
-            if (part.Role == PartRole.Hair) continue;
-            var mr = part.GetComponent<MeshRenderer>()!;
-            var m = part.Transform.LocalToWorld;
-            for (int i = 0; i < 64; i++)
+            float best = float.MaxValue;
+            foreach (var (a, b) in segments)
             {
-                float a = i * MathF.Tau / 16, b = (i / 16) * MathF.PI / 3 - MathF.PI / 2;
-                var local = mr.Shape switch
+                var ab = b - a;
+                float t = ab.LengthSquared() < 1e-9f ? 0 : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+                best = MathF.Min(best, Vector3.Distance(p, a + ab * t));
+            }
+            worst = MathF.Max(worst, best);
+        }
+        return worst;
+    }
+
+    [Fact]
+    public void NoSurfaceVertexStraysFromTheBonesInAnyClipFrame()
+    {
+        foreach (var g in new[] { FigureGender.Male, FigureGender.Female })
+        {
+            var figure = Figures.CreatePlayer(g);
+            var anim = figure.GetComponent<AnimationController>()!;
+            foreach (var clip in anim.Clips)
+                for (int f = 0; f <= clip.FrameCount; f += 4)
                 {
-                    Primitive.Sphere => 0.5f * new Vector3(MathF.Cos(b) * MathF.Cos(a), MathF.Sin(b), MathF.Cos(b) * MathF.Sin(a)),
-                    Primitive.Cylinder => new Vector3(0.5f * MathF.Cos(a), i < 32 ? -0.5f : 0.5f, 0.5f * MathF.Sin(a)),
-                    Primitive.Capsule => new Vector3(0.5f * MathF.Cos(b) * MathF.Cos(a), 0.5f * MathF.Sin(b) + (i < 32 ? -0.5f : 0.5f), 0.5f * MathF.Cos(b) * MathF.Sin(a)),
-                    _ => new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f),
-                };
-                float y = Vector3.Transform(local, m).Y;
-                low = MathF.Min(low, y);
-                high = MathF.Max(high, y);
+                    anim.Play(clip.Name, (float)f / Math.Max(1, clip.FrameCount));
+                    float worst = FarthestFromBones(figure, BodyPlan.For(g));
+                    Assert.True(worst < 0.3f, $"{g} {clip.Name} frame {f}: a vertex {worst:0.00} m from its nearest bone");
+                }
+            GameObject.DestroyImmediate(figure);
+        }
+        var umpire = Figures.CreateUmpire().Transform.Find(Figures.UmpireModel)!.GameObject;
+        var legacy = umpire.GetComponent<LegacyAnimation>()!;
+        foreach (var clip in legacy.Clips)
+        {
+            legacy.Play(clip.Name);
+            new HeadlessHost(World.Current, 1f / 24f).Run(12);
+            Assert.True(FarthestFromBones(umpire, BodyPlan.Man) < 0.3f, $"umpire {clip.Name}: a vertex strays from the bones");
+        }
+    }
+
+    [Theory]
+    [InlineData(FigureGender.Male)]
+    [InlineData(FigureGender.Female)]
+    public void TheSurfaceIsOnePieceOfSkinTopAndBottomWithWeightsThatAddUp(FigureGender g)
+    {
+        var figure = Figures.CreatePlayer(g);
+        var pieces = figure.GetComponentsInChildren<SkinnedMesh>();
+        Assert.Equal(new[] { PartRole.Skin, PartRole.Top, PartRole.Bottom }, pieces.Select(p => p.GetComponent<FigurePart>()!.Role));
+        foreach (var piece in pieces)
+        {
+            var d = piece.Data;
+            Assert.InRange(d.VertexCount, 300, 20000);
+            for (int v = 0; v < d.VertexCount; v++)
+            {
+                float sum = 0;
+                for (int j = 0; j < SkinData.Influences; j++) sum += d.Weights[v * SkinData.Influences + j];
+                Assert.True(MathF.Abs(sum - 1f) < 1e-4f, $"vertex {v} weights add to {sum}");
             }
         }
-        return (low, high);
+        Assert.True(TorsoWidth(FigureGender.Male, true) / TorsoWidth(FigureGender.Male, false) > TorsoWidth(FigureGender.Female, true) / TorsoWidth(FigureGender.Female, false) + 0.2f,
+            "the man's chest to hips should be broader than the woman's");
+    }
+
+    /// <summary>Width of the torso's surface (vertices led by the hips', belly's or chest's bone) across the chest or the hips, at rest.</summary>
+    private static float TorsoWidth(FigureGender g, bool chest)
+    {
+        var plan = BodyPlan.For(g);
+        var torso = new[] { plan.IndexOf(BodyPlan.Root), plan.IndexOf(BodyPlan.Spine), plan.IndexOf(BodyPlan.Chest) };
+        float y = chest ? plan.RootHeight + plan.SpineLength + plan.ChestLength + 0.1f : plan.RootHeight - 0.05f;
+        var xs = new List<float>();
+        foreach (var piece in Figures.CreatePlayer(g).GetComponentsInChildren<SkinnedMesh>())
+            for (int v = 0; v < piece.Data.VertexCount; v++)
+                if (torso.Contains(piece.Data.BoneIndex[v * SkinData.Influences]) && MathF.Abs(piece.Data.Positions[v].Y - y) < 0.02f) xs.Add(piece.Data.Positions[v].X);
+        return xs.Max() - xs.Min();
     }
 
     [Theory]
@@ -192,7 +267,7 @@ public class FigureLookTests
 {
     public FigureLookTests() => World.Create();
 
-    private static Color SkinOf(GameObject figure) => figure.GetComponent<FigureLook>()!.RenderersOf(PartRole.Skin).First().Material.Color;
+    private static Color SkinOf(GameObject figure) => figure.GetComponent<FigureLook>()!.MaterialsOf(PartRole.Skin).First().Color;
 
     [Fact]
     public void SkinAndOutfitSwapAtRunTimeAndABadSkinIndexChangesNothing()
@@ -206,11 +281,11 @@ public class FigureLookTests
         Assert.Equal(4, look.SkinIndex);
         Assert.Equal(FigurePalette.WomanSkins[4], SkinOf(figure));
         look.SetOutfit(FigurePalette.BlueTop, FigurePalette.BlueShorts);
-        Assert.All(look.RenderersOf(PartRole.Top), m => Assert.Equal(FigurePalette.BlueTop, m.Material.Color));
-        Assert.All(look.RenderersOf(PartRole.Bottom), m => Assert.Equal(FigurePalette.BlueShorts, m.Material.Color));
+        Assert.All(look.MaterialsOf(PartRole.Top), m => Assert.Equal(FigurePalette.BlueTop, m.Color));
+        Assert.All(look.MaterialsOf(PartRole.Bottom), m => Assert.Equal(FigurePalette.BlueShorts, m.Color));
         look.SetOutfitTexture("WomanCloth/3");
-        Assert.All(look.RenderersOf(PartRole.Top), m => Assert.Equal("WomanCloth/3", m.Material.Texture));
-        Assert.All(look.RenderersOf(PartRole.Skin), m => Assert.Null(m.Material.Texture));
+        Assert.All(look.MaterialsOf(PartRole.Top), m => Assert.Equal("WomanCloth/3", m.Texture));
+        Assert.All(look.MaterialsOf(PartRole.Skin), m => Assert.Null(m.Texture));
     }
 
     [Theory]

@@ -139,7 +139,7 @@ public sealed class TeamSetupTests : MenuFixture
         Assert.Equal(2, Prefs.GetInt(PlayingData.chooseCountryKey, -1));
         // "jianada,CAN,america,46,50,38,40,Canada": attack, defence, speed, accuracy for both players.
         Assert.Equal(new[] { 46f, 46f, 50f, 50f, 38f, 38f, 40f, 40f }, PlayingData.propertyKeys.Select(k => Prefs.GetFloat(k, -1f)));
-        Assert.Equal("WomanCloth/jianada", root.womanClothObj!.RenderersOf(PartRole.Top).First().Material.Texture);
+        Assert.Equal("WomanCloth/jianada", root.womanClothObj!.MaterialsOf(PartRole.Top).First().Texture);
     }
 
     [Theory]
@@ -149,8 +149,8 @@ public sealed class TeamSetupTests : MenuFixture
     {
         Prefs.SetInt(PlayingData.fashionClothKey, fashion);
         var root = OpenTeamSetup(savedCountry: 3);
-        Assert.Equal(texture, root.manClothObj!.RenderersOf(PartRole.Top).First().Material.Texture);
-        Assert.Equal(texture.Replace("Man", "Woman"), root.womanClothObj!.RenderersOf(PartRole.Bottom).First().Material.Texture);
+        Assert.Equal(texture, root.manClothObj!.MaterialsOf(PartRole.Top).First().Texture);
+        Assert.Equal(texture.Replace("Man", "Woman"), root.womanClothObj!.MaterialsOf(PartRole.Bottom).First().Texture);
     }
 
     [Fact]

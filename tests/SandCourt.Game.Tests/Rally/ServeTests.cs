@@ -26,6 +26,8 @@ public sealed class ServeTests : RallyFixture
     private void Setup()
     {
         match = LoadBeach();
+        // The serve lesson's tip holds the game still until a drag; its own tests cover it.
+        RallySeams.serveTip = null;
         umpire = new Umpire();
         match.referee = umpire;
         hint = ((GameUI)match.stage!.gameUI!).dragHint!;

@@ -25,7 +25,7 @@ public static class BallBuilder
 
         var model = new GameObject("BallModel", ball.Transform);
         model.Transform.LocalScale = new Vector3(2 * Radius);
-        model.AddComponent(new MeshRenderer { Shape = Primitive.Sphere, Material = new Material { Texture = PanelTexture } });
+        model.AddComponent(new MeshRenderer { Shape = Primitive.Sphere, Material = new Material { Texture = PanelTexture, Specular = 0.45f } });
 
         var trail = ball.AddComponent(new Trail
         {
@@ -37,7 +37,7 @@ public static class BallBuilder
 
         var shadowGo = new GameObject(name + "Shadow", parent);
         shadowGo.Transform.LocalPosition = new Vector3(position.X, 0f, position.Z);
-        var shadow = shadowGo.AddComponent(new BlobShadow { Size = 0.3f, Alpha = 0.45f, Target = ball.Transform });
+        var shadow = shadowGo.AddComponent(new BlobShadow { Size = 0.3f, Alpha = 0.45f, Target = ball.Transform, RestHeight = Radius, FadeHeight = 6f });
         return new BallParts(ball, model, shadow, trail, body);
     }
 

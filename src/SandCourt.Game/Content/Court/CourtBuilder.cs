@@ -38,15 +38,16 @@ public static class CourtBuilder
         camera.FarClip = 600f;
     }
 
-    /// <summary>A high afternoon sun from the side, with a soft blue-ish fill so shaded sides never go black.</summary>
+    /// <summary>A high afternoon sun from the side, a cool fill from the sky and a warm one off the sand, so shaded sides never go black.</summary>
     public static Light AddSun(Transform parent)
     {
         var go = new GameObject("Sun", parent);
         go.Transform.LocalEulerAngles = new Vector3(52, 122, 0);
         var sun = go.AddComponent<Light>();
         sun.Color = new Color(1f, 0.95f, 0.86f);
-        sun.Intensity = 0.78f;
-        sun.Ambient = new Color(0.5f, 0.54f, 0.62f);
+        sun.Intensity = 0.9f;
+        sun.Ambient = new Color(0.38f, 0.45f, 0.6f);
+        sun.GroundAmbient = new Color(0.52f, 0.43f, 0.32f);
         return sun;
     }
 

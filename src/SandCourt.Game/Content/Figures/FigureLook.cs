@@ -37,14 +37,14 @@ public sealed class FigureLook : Component
     public void SetOutfitTexture(string? texture)
     {
         foreach (var part in Parts())
-            if (part.Role is PartRole.Top or PartRole.Bottom) if (Renderer(part) is { } mr) mr.Material.Texture = texture;
+            if (part.Role is PartRole.Top or PartRole.Bottom) if (MaterialOf(part) is { } m) m.Texture = texture;
     }
 
     /// <summary>Puts a registered texture on the skin parts; null clears it.</summary>
     public void SetSkinTexture(string? texture)
     {
         foreach (var part in Parts())
-            if (part.Role == PartRole.Skin) if (Renderer(part) is { } mr) mr.Material.Texture = texture;
+            if (part.Role == PartRole.Skin) if (MaterialOf(part) is { } m) m.Texture = texture;
     }
 
     /// <summary>Replaces the hair under "Head_M" with style <paramref name="index"/> (0..5); -1 removes it.</summary>
@@ -63,19 +63,20 @@ public sealed class FigureLook : Component
         FigureHair.Build(Gender, index, group, BodyPlan.For(Gender).HeadRadius);
     }
 
-    public IEnumerable<MeshRenderer> RenderersOf(PartRole role)
+    /// <summary>The materials of every part dressed as <paramref name="role"/>: surface pieces and meshes alike.</summary>
+    public IEnumerable<Material> MaterialsOf(PartRole role)
     {
         foreach (var part in Parts())
-            if (part.Role == role && Renderer(part) is { } mr) yield return mr;
+            if (part.Role == role && MaterialOf(part) is { } m) yield return m;
     }
 
     private List<FigurePart> Parts() => GameObject.GetComponentsInChildren<FigurePart>(includeInactive: true);
 
-    private static MeshRenderer? Renderer(FigurePart part) => part.GetComponent<MeshRenderer>();
+    private static Material? MaterialOf(FigurePart part) => part.GetComponent<SkinnedMesh>()?.Material ?? part.GetComponent<MeshRenderer>()?.Material;
 
     private void Recolor(PartRole role, Color color)
     {
         foreach (var part in Parts())
-            if (part.Role == role && Renderer(part) is { } mr) mr.Material.Color = color;
+            if (part.Role == role && MaterialOf(part) is { } m) m.Color = color;
     }
 }

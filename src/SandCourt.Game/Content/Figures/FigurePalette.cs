@@ -25,6 +25,7 @@ public static class FigurePalette
     public static readonly Color BlueTop = Color.Rgb(38, 96, 214), BlueShorts = Color.Rgb(22, 38, 86);
     public static readonly Color UmpireTop = Color.Rgb(245, 245, 240), UmpireBottom = Color.Rgb(40, 44, 60);
     public static readonly Color Eyes = Color.Rgb(34, 28, 26), Lips = Color.Rgb(150, 70, 66), Shoes = Color.Rgb(40, 40, 44);
+    public static readonly Color EyeWhite = Color.Rgb(245, 245, 240), Brows = Color.Rgb(52, 38, 30), ManLips = Color.Rgb(140, 78, 70);
 
     public static readonly Color[] HairColors =
     {

@@ -29,6 +29,7 @@ public static class Figures
         anim.Rig = rig;
         anim.Clips.AddRange(PlayerClips.For(gender));
         anim.Play(PlayerClips.Breath);
+        AddShadow(root, rig, plan);
         return root;
     }
 
@@ -50,6 +51,13 @@ public static class Figures
         anim.Rig = rig;
         anim.Clips.AddRange(UmpireClips.Build());
         return holder;
+    }
+
+    /// <summary>A soft shadow on the sand under the hips, paler as the figure leaves the ground.</summary>
+    private static void AddShadow(GameObject figure, Rig rig, BodyPlan plan)
+    {
+        var go = new GameObject("Shadow", figure.Transform);
+        go.AddComponent(new BlobShadow { Size = 0.95f, Alpha = 0.42f, Target = rig.Root, RestHeight = plan.RootHeight, FadeHeight = 1.2f });
     }
 
     /// <summary>Creates the bone objects of a plan under <paramref name="root"/> and a rig naming them.</summary>

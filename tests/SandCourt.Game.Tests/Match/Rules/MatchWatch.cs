@@ -29,7 +29,7 @@ public sealed class MatchWatch : IMatchUmpire
 
     private readonly M match;
     private readonly Referee referee;
-    private readonly RecordingHud? hud;
+    private readonly Func<string?>? hudNumbers;
     private readonly HashSet<string> reported = new();
     private readonly Action<LogLevel, string> logListener;
     private int pointsBefore = -1;
@@ -43,10 +43,11 @@ public sealed class MatchWatch : IMatchUmpire
     private float lastContact;
     private bool longCounted;
 
-    public MatchWatch(M match, RecordingHud? hud)
+    /// <param name="hudNumbers">What the HUD shows, as "red:blue points red:blue sets", or null when it has no numbers.</param>
+    public MatchWatch(M match, Func<string?>? hudNumbers = null)
     {
         this.match = match;
-        this.hud = hud;
+        this.hudNumbers = hudNumbers;
         referee = (Referee)match.referee!;
         match.referee = this;
         match.preHandler.add(beforeUmpire, MatchEventHandlerChain.UmpireOrder - 10);
@@ -144,7 +145,7 @@ public sealed class MatchWatch : IMatchUmpire
             landedAt = -1;
         }
         if (state != M.MatchState.MatchIsOver && Time.GameTime - matchStart > MatchLimit) fault($"match not over after {MatchLimit} s ({sets})");
-        if (hud is not null) checkHud();
+        if (hudNumbers?.Invoke() is { } shown && shown != $"{score} {sets}") fault($"HUD shows '{shown}', counters '{score} {sets}'");
         lastState = state;
         lastRoundCount = rounds;
     }
@@ -188,14 +189,6 @@ public sealed class MatchWatch : IMatchUmpire
         lead.round++;
         if (early) fault($"game over at sets {sets}, past the sets needed");
         points.Add($"over {sets}");
-    }
-
-    private void checkHud()
-    {
-        string? s = hud!.last("score "), r = hud.last("round ");
-        string wantS = $"score {score}", wantR = $"round {sets}";
-        if (s is not null && s != wantS) fault($"HUD shows '{s}', counters '{wantS}'");
-        if (r is not null && r != wantR) fault($"HUD shows '{r}', counters '{wantR}'");
     }
 
     private void fault(string text)

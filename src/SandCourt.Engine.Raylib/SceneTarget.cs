@@ -1,0 +1,274 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace SandCourt.Engine.Raylib;
+
+/// <summary>How the 3D picture's edges are smoothed.</summary>
+public enum AntiAliasing
+{
+    /// <summary>Straight to the window: stair-stepped edges.</summary>
+    None,
+    /// <summary>A post pass that blends along edges it finds in the finished picture.</summary>
+    Fxaa,
+    /// <summary>Four samples per pixel in an off-screen target, resolved into the window.</summary>
+    Multisample,
+    /// <summary>
+    /// Multisampling on a graphics card; the FXAA pass on a software rasterizer, where four samples
+    /// per pixel cost about as much again as the whole picture.
+    /// </summary>
+    Auto,
+}
+
+/// <summary>
+/// Where the 3D scene is drawn before the UI goes on top. A window's own multisampling is not
+/// offered everywhere (not under Xvfb with Mesa), so the scene goes into an off-screen target of
+/// the window's size: a 4-sample one where the driver makes one, resolved into the window, else a
+/// plain one passed through an FXAA-style shader. Made again when the window's size changes.
+/// </summary>
+internal sealed unsafe class SceneTarget : IDisposable
+{
+    private const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlRenderbuffer = 0x8D41;
+    private const int GlColorAttachment0 = 0x8CE0, GlDepthAttachment = 0x8D00, GlDepthComponent24 = 0x81A6, GlRgba8 = 0x8058;
+    private const int GlFramebufferComplete = 0x8CD5, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlMaxSamples = 0x8D57;
+    private const int Samples = 4;
+
+    private AntiAliasing wanted;
+    private int width, height;
+    private uint msFramebuffer, msColor, msDepth;
+    private RenderTexture2D plain;
+    private Shader fxaa;
+    private int texelLoc = -1;
+    private bool glLoaded, glMissing;
+
+    private delegate* unmanaged<int, uint*, void> genFramebuffers, genRenderbuffers, deleteFramebuffers, deleteRenderbuffers;
+    private delegate* unmanaged<int, uint, void> bindFramebuffer, bindRenderbuffer;
+    private delegate* unmanaged<int, int, int, int, int, void> renderbufferStorageMultisample;
+    private delegate* unmanaged<int, int, int, uint, void> framebufferRenderbuffer;
+    private delegate* unmanaged<int, int> checkFramebufferStatus;
+    private delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
+    private delegate* unmanaged<int, int*, void> getIntegerv;
+    private delegate* unmanaged<int, byte*> getString;
+
+    public SceneTarget(AntiAliasing wanted) => this.wanted = wanted;
+
+    /// <summary>Asks for another smoothing from the next frame on (benchmarks compare them in one window).</summary>
+    public void Want(AntiAliasing mode)
+    {
+        if (mode == wanted) return;
+        wanted = mode;
+        width = height = 0;
+    }
+
+    /// <summary>What the last frame used.</summary>
+    public AntiAliasing Active { get; private set; } = AntiAliasing.None;
+
+    /// <summary>Points drawing at the target (made or remade for the window's size first).</summary>
+    public void Begin()
+    {
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        if (w != width || h != height) Remake(w, h);
+        Rlgl.DrawRenderBatchActive();
+        if (Active == AntiAliasing.Multisample) Rlgl.EnableFramebuffer(msFramebuffer);
+        else if (Active == AntiAliasing.Fxaa) Rlgl.EnableFramebuffer(plain.Id);
+    }
+
+    /// <summary>Puts the scene into the window: resolves the samples, or draws the picture through the edge pass.</summary>
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (Active == AntiAliasing.Multisample)
+        {
+            bindFramebuffer(GlReadFramebuffer, msFramebuffer);
+            bindFramebuffer(GlDrawFramebuffer, 0);
+            blitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
+            Rlgl.DisableFramebuffer();
+        }
+        else if (Active == AntiAliasing.Fxaa)
+        {
+            Rlgl.DisableFramebuffer();
+            RL.BeginShaderMode(fxaa);
+            var texel = new Vector2(1f / width, 1f / height);
+            RL.SetShaderValue(fxaa, texelLoc, &texel, ShaderUniformDataType.Vec2);
+            // Render textures are stored bottom-up: flip while drawing.
+            RL.DrawTextureRec(plain.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+            RL.EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    private void Remake(int w, int h)
+    {
+        Release();
+        width = w;
+        height = h;
+        Active = AntiAliasing.None;
+        if (w <= 0 || h <= 0 || wanted == AntiAliasing.None) return;
+        bool multisample = wanted == AntiAliasing.Multisample || wanted == AntiAliasing.Auto && !SoftwareRenderer();
+        if (multisample && MakeMultisample()) Active = AntiAliasing.Multisample;
+        else if (MakePlain()) Active = AntiAliasing.Fxaa;
+        if (Active != told) Log.Info($"3D edges at {w}x{h}: {(Active == AntiAliasing.Multisample ? "4x multisampled" : Active == AntiAliasing.Fxaa ? "FXAA pass" : "not smoothed")}");
+        told = Active;
+    }
+
+    private AntiAliasing told = AntiAliasing.None;
+
+    /// <summary>True when GL is drawn by the CPU (Mesa's llvmpipe or softpipe, or a similar rasterizer).</summary>
+    private bool SoftwareRenderer()
+    {
+        if (!LoadGl()) return true;
+        const int GlRenderer = 0x1F01;
+        var text = Marshal.PtrToStringUTF8((nint)getString(GlRenderer)) ?? "";
+        return text.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || text.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || text.Contains("software", StringComparison.OrdinalIgnoreCase) || text.Contains("swrast", StringComparison.OrdinalIgnoreCase);
+    }
+
+    private bool MakeMultisample()
+    {
+        if (!LoadGl()) return false;
+        int max = 0;
+        getIntegerv(GlMaxSamples, &max);
+        if (max < Samples) { Log.Info($"the driver offers {max} samples per pixel; edges are smoothed by the FXAA pass"); return false; }
+        uint fb, color, depth;
+        genFramebuffers(1, &fb);
+        genRenderbuffers(1, &color);
+        genRenderbuffers(1, &depth);
+        bindRenderbuffer(GlRenderbuffer, color);
+        renderbufferStorageMultisample(GlRenderbuffer, Samples, GlRgba8, width, height);
+        bindRenderbuffer(GlRenderbuffer, depth);
+        renderbufferStorageMultisample(GlRenderbuffer, Samples, GlDepthComponent24, width, height);
+        bindRenderbuffer(GlRenderbuffer, 0);
+        bindFramebuffer(GlFramebuffer, fb);
+        framebufferRenderbuffer(GlFramebuffer, GlColorAttachment0, GlRenderbuffer, color);
+        framebufferRenderbuffer(GlFramebuffer, GlDepthAttachment, GlRenderbuffer, depth);
+        bool complete = checkFramebufferStatus(GlFramebuffer) == GlFramebufferComplete;
+        bindFramebuffer(GlFramebuffer, 0);
+        msFramebuffer = fb; msColor = color; msDepth = depth;
+        if (!complete) { Log.Info("no multisampled target could be made; edges are smoothed by the FXAA pass"); ReleaseMultisample(); }
+        return complete;
+    }
+
+    private bool MakePlain()
+    {
+        plain = RL.LoadRenderTexture(width, height);
+        if (plain.Id == 0) { Log.Warning("no off-screen target could be made; edges are drawn unsmoothed"); return false; }
+        RL.SetTextureFilter(plain.Texture, TextureFilter.Bilinear);
+        if (fxaa.Id == 0)
+        {
+            fxaa = RL.LoadShaderFromMemory(null, FxaaFragment);
+            texelLoc = RL.GetShaderLocation(fxaa, "texel");
+        }
+        return true;
+    }
+
+    /// <summary>raylib carries its own GL loader; the entry points it loaded are read from its exported pointers.</summary>
+    private bool LoadGl()
+    {
+        if (glLoaded) return true;
+        if (glMissing) return false;
+        try
+        {
+            var lib = NativeLibrary.Load("raylib", typeof(RL).Assembly, null);
+            nint F(string name)
+            {
+                if (!NativeLibrary.TryGetExport(lib, "glad_" + name, out var slot)) throw new EntryPointNotFoundException(name);
+                var fn = *(nint*)slot;
+                if (fn == 0) throw new EntryPointNotFoundException(name);
+                return fn;
+            }
+            genFramebuffers = (delegate* unmanaged<int, uint*, void>)F("glGenFramebuffers");
+            genRenderbuffers = (delegate* unmanaged<int, uint*, void>)F("glGenRenderbuffers");
+            deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)F("glDeleteFramebuffers");
+            deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)F("glDeleteRenderbuffers");
+            bindFramebuffer = (delegate* unmanaged<int, uint, void>)F("glBindFramebuffer");
+            bindRenderbuffer = (delegate* unmanaged<int, uint, void>)F("glBindRenderbuffer");
+            renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)F("glRenderbufferStorageMultisample");
+            framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)F("glFramebufferRenderbuffer");
+            checkFramebufferStatus = (delegate* unmanaged<int, int>)F("glCheckFramebufferStatus");
+            blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)F("glBlitFramebuffer");
+            getIntegerv = (delegate* unmanaged<int, int*, void>)F("glGetIntegerv");
+            getString = (delegate* unmanaged<int, byte*>)F("glGetString");
+            return glLoaded = true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            glMissing = true;
+            Log.Info($"multisampled targets are not reachable ({e.Message}); edges are smoothed by the FXAA pass");
+            return false;
+        }
+    }
+
+    private void ReleaseMultisample()
+    {
+        if (msFramebuffer == 0) return;
+        uint fb = msFramebuffer, color = msColor, depth = msDepth;
+        deleteFramebuffers(1, &fb);
+        deleteRenderbuffers(1, &color);
+        deleteRenderbuffers(1, &depth);
+        msFramebuffer = msColor = msDepth = 0;
+    }
+
+    private void Release()
+    {
+        ReleaseMultisample();
+        if (plain.Id != 0) { RL.UnloadRenderTexture(plain); plain = default; }
+    }
+
+    public void Dispose()
+    {
+        Release();
+        if (fxaa.Id != 0) { RL.UnloadShader(fxaa); fxaa = default; }
+    }
+
+    // Edge blend after the well-known fast approximate method, trimmed to seven reads (each read
+    // costs on a software rasterizer): the edge's direction from the luma of the four diagonal
+    // neighbours, then an average of two filtered reads along it, kept where it stays within the
+    // local luma range.
+    // Edge blend after the well-known fast approximate method, trimmed to seven reads (each read
+    // costs on a software rasterizer): the edge's direction from the luma of the four diagonal
+    // neighbours, then an average of two filtered reads along it, kept where it stays within the
+    // local luma range.
+    private const string PassFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(texelFetch(texture0, ivec2(fragTexCoord / texel), 0).rgb, 1.0); }
+        """;
+
+    private const string FxaaFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            // Unfiltered reads for the neighbours: cheaper on a software rasterizer.
+            ivec2 at = ivec2(uv / texel);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, at, 0).rgb;
+            float lNW = luma(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float lNE = luma(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float lSW = luma(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float lSE = luma(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb);
+            float lM = luma(m);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (lMax - lMin < max(0.0625, lMax * 0.166)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            // Two filtered taps a third of the way out along the edge: each already blends two texels.
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 3.0).rgb + texture(texture0, uv + dir / 3.0).rgb);
+            float lA = luma(a);
+            finalColor = vec4((lA < lMin || lA > lMax) ? m : a, 1.0);
+        }
+        """;
+}

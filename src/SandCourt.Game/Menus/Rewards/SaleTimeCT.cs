@@ -17,7 +17,7 @@ public sealed class SaleTimeCT : Behaviour
     public const long saleTimeCount = 172800;
     public const string startCountTimeKey = "startSaleCountTime";
     /// <summary>The tutorial flag that opens the window.</summary>
-    public const string levelChooseKey = "LevelChooseCT";
+    public const string levelChooseKey = nameof(Tutorial.teachItem.LevelChooseCT);
 
     /// <summary>Clock second at which the window opened.</summary>
     public long startCountTime;

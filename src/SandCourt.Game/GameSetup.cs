@@ -33,11 +33,13 @@ public static class GameSetup
         UIScene.Register();
         MenuScene.Register();
         Menus.Currency.CurrencyFlySetup.Register();
+        Menus.Store.StoreSetup.Register();
         Menus.Rewards.RewardsSetup.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();
         UIGallery.Register();
+        Platform.PlatformSetup.Register();
         Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
         XmlTestScene.Register();

@@ -133,7 +133,7 @@ public static class GoalsPage
     {
         var row = Row<AchieveShow>(parent, AchieveRowHeight, 10f);
         row.childDescription = Left(row.Transform, "Description", 12f, new Vector2(-172f, -11f), MenuKit.BodyColor, false);
-        row.achieveNumber = UIBuild.Label(row.Transform, "AchieveNumber", "0/0", 14f, new Vector2(52f, 0f), 3, MenuKit.BodyColor, bold: true);
+        row.achieveNumber = UIBuild.Label(row.Transform, "AchieveNumber", "0/0", 14f, new Vector2(44f, 0f), 3, MenuKit.BodyColor, bold: true);
         return row.GameObject;
     }
 

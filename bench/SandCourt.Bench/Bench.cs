@@ -61,6 +61,7 @@ public static partial class BenchRegistry
         RenderBenches.Add(All);
         StoreBenches.Add(All);
         MenuBenches.Add(All);
+        RewardBenches.Add(All);
         ItemStoreBenches.Add(All);
         DevBenches.Add(All);
         HudBenches.Add(All);

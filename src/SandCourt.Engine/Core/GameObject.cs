@@ -190,7 +190,9 @@ public sealed class GameObject : EngineObject
         foreach (var f in ReferenceFieldsOf(c.GetType()))
         {
             var value = f.GetValue(c);
-            if (value is not null && map.TryGetValue(value, out var repl)) f.SetValue(c, repl);
+            if (value is null) continue;
+            if (map.TryGetValue(value, out var repl)) f.SetValue(c, repl);
+            else if (value is ICopiedWithOwner owned) f.SetValue(c, owned.CopyForClone());
         }
     }
 
@@ -210,4 +212,10 @@ public sealed class GameObject : EngineObject
     public override string ToString() => $"GameObject({Name})";
 
     internal List<Component> ComponentList => components;
+}
+
+/// <summary>State a component owns by reference (a handler list) that its copy must not share.</summary>
+internal interface ICopiedWithOwner
+{
+    object CopyForClone();
 }

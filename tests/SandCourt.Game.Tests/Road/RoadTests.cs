@@ -134,6 +134,14 @@ public sealed class RoadTests : MenuFixture
         Assert.Equal(500f, Prefs.GetFloat(PlayingData.myCoinKey, 0f));
         Assert.Equal("500", MenuButtonClick.instance!.coinNumber!.Text);
         Assert.InRange(Prefs.GetFloat(EnergyCT.energyNumKey, -1f), 13.99f, 14.9f);
+
+        // Back closes the level panel, back again leads home, where the balance shows too.
+        Click("ReturnButton");
+        Frames(20);
+        Assert.False(root.chooseLevel.ActiveSelf);
+        Click("ReturnButton");
+        Reach(SceneSwitch.mainMenu);
+        Assert.Equal("500", MainButtonClick.instance!.coinNumber!.Text);
     }
 
     [Fact]

@@ -48,18 +48,20 @@ public sealed class RoadTests : MenuFixture
     /// Plays the open match through the scripted user, under a rules watch, until the result panel's
     /// buttons are in; returns the panel that shows.
     /// </summary>
-    private Played PlayMatchToItsPanel()
+    /// <param name="again">The same match's earlier play (a retry): its watch and tally go on.</param>
+    private Played PlayMatchToItsPanel(Played? again = null)
     {
         var match = World.FindFirst<M>();
         Assert.NotNull(match);
         var user = new ScriptedUser(Host, Touch, match);
-        var watch = new MatchWatch(match);
-        var contacts = new Dictionary<int, int>();
-        match.preHandler.add(e =>
-        {
-            if (e is PlayerClickBall { phase: PlayerClickBall.CONTACT } c)
-                contacts[c.clickType] = contacts.GetValueOrDefault(c.clickType) + 1;
-        }, MatchEventHandlerChain.UmpireOrder - 20);
+        var watch = again?.watch ?? new MatchWatch(match);
+        var contacts = again?.contacts ?? new Dictionary<int, int>();
+        if (again is null)
+            match.preHandler.add(e =>
+            {
+                if (e is PlayerClickBall { phase: PlayerClickBall.CONTACT } c)
+                    contacts[c.clickType] = contacts.GetValueOrDefault(c.clickType) + 1;
+            }, MatchEventHandlerChain.UmpireOrder - 20);
         int limit = (int)(600f / Host.FrameTime);
         try
         {
@@ -145,9 +147,8 @@ public sealed class RoadTests : MenuFixture
     }
 
     [Fact]
-    public void A_quick_game_from_the_main_menu_is_played_and_its_menu_button_leads_home()
+    public void A_new_players_quick_game_is_lost_retried_and_its_menu_button_leads_home()
     {
-        // A new player who has chosen no country plays with no property points, so the match may well be lost.
         GameSetup.RegisterScenes();
         World.Scenes.LoadNow(GameSetup.FirstScene);
         Frames(40);
@@ -157,15 +158,29 @@ public sealed class RoadTests : MenuFixture
         Reach("LoadingScene");
         Reach(SceneSwitch.gameScene);
         Assert.Equal(PlayingData.lastChallengeLevel + 1, PlayingData.levelNumber);
+        float cost = PlayingData.levelFloat(PlayingData.levelNumber, levelTerm.cost);
+        Assert.Equal(EnergyCT.maxEnergy - cost, Prefs.GetFloat(EnergyCT.energyNumKey, -1f), 0.05f);
 
-        var played = PlayMatchToItsPanel();
-        bool won = played.panel.Name == "VectoryPanel";
-        float coins = PlayingData.getMyCoin();
-        Assert.True(coins > 0f || PlayingData.getMyDiamond() > 0f, "the quick game paid nothing");
-        ClickIn(played.panel, "MenuButton");
+        // With no country chosen the team has no property points: the easy opponent wins.
+        var first = PlayMatchToItsPanel();
+        Assert.Equal("FailPanel", first.panel.Name);
+        float paid = PlayingData.getMyCoin();
+        Assert.True(paid > 0f, "the lost quick game paid nothing");
+        Assert.Equal("x" + NumberText.of(paid), LabelIn(first.panel, "RewardNumber"));
+
+        // The retry spends the level's energy again, takes the panel away and plays a new match.
+        float energy = Prefs.GetFloat(EnergyCT.energyNumKey, -1f);
+        ClickIn(first.panel, "RetryButton");
+        Frames(10);
+        Assert.False(first.panel.ActiveInHierarchy, "the defeat panel stayed up after the retry");
+        Assert.Equal(energy - cost, Prefs.GetFloat(EnergyCT.energyNumKey, -1f), 0.05f);
+        Assert.Equal((0, 0, 0, 0), (first.match.redTeam!.getScore(), first.match.blueTeam!.getScore(), first.match.redTeam.getRound(), first.match.blueTeam.getRound()));
+        var second = PlayMatchToItsPanel(first);
+        Assert.Equal(2 * paid, PlayingData.getMyCoin(), 0.01f);
+
+        ClickIn(second.panel, "MenuButton");
         Reach(SceneSwitch.mainMenu, 900);
-        Assert.NotNull(MainButtonClick.instance);
-        Assert.Equal(Prefs.GetFloat(PlayingData.myCoinKey, 0f), coins);
-        output.WriteLine($"quick game {(won ? "won" : "lost")}, coins {coins}");
+        Assert.Equal(NumberText.of(2 * paid), MainButtonClick.instance!.coinNumber!.Text);
+        Assert.Equal(2 * paid, Prefs.GetFloat(PlayingData.myCoinKey, 0f), 0.01f);
     }
 }

@@ -8,7 +8,7 @@ public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string 
 /// <summary>One benchmark: warm up, then time <see cref="Iterations"/> calls and count bytes allocated on this thread.</summary>
 /// <summary>
 /// With <paramref name="gameSecondsPerOp"/> above 0 (an op steps that much game time), the note also
-/// gives game time over wall time.
+/// gives game time over wall time. With <paramref name="reference"/>, the table prints the ratio to that bench.
 /// </summary>
 public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", string? reference = null, float gameSecondsPerOp = 0f)
 {
@@ -52,7 +52,9 @@ public static partial class BenchRegistry
         RenderBenches.Add(All);
         StoreBenches.Add(All);
         MenuBenches.Add(All);
+        ItemStoreBenches.Add(All);
         DevBenches.Add(All);
         HudBenches.Add(All);
+        PlatformBenches.Add(All);
     }
 }

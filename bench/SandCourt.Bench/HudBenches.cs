@@ -13,8 +13,8 @@ namespace SandCourt.Bench;
 
 /// <summary>
 /// The match mid-rally with its HUD: headless (score updates, camera glides, finger trails; goal
-/// 0 B per frame once warm) and drawn at 1280 x 720 with 4x anti-aliasing against a plain raylib
-/// loop drawing the same meshes and the HUD's rectangles and texts. The window benches are skipped
+/// 0 B per frame once warm) and drawn at 1280 x 720 multisampled against a plain raylib loop
+/// drawing the same meshes and the HUD's rectangles and texts. The window benches are skipped
 /// without a display; run them under xvfb-run.
 /// </summary>
 internal static class HudBenches
@@ -22,9 +22,10 @@ internal static class HudBenches
     public static void Add(List<Bench> all)
     {
         all.Add(new Bench("match frame with HUD, trails, glides", Headless, iterations: 3000, warmup: 900, note: "headless; goal 0 B once warm"));
-        string note = RaylibHost.DisplayAvailable ? "goal >= 60 fps, <= 1.25x plain" : "skipped: no display";
-        all.Add(new Bench("render match+HUD 1280x720 AA", Drawn, iterations: 300, warmup: 60, note: note));
-        all.Add(new Bench("render plain raylib match+HUD", Plain, iterations: 300, warmup: 60, note: note));
+        string note = RaylibHost.DisplayAvailable ? "goal >= 60 fps, <= 1.25x the reference" : "skipped: no display";
+        const string reference = "render match+HUD, raylib reference";
+        all.Add(new Bench(reference, Plain, iterations: 300, warmup: 60, note: note));
+        all.Add(new Bench("render match+HUD 1280x720 MSAA", Drawn, iterations: 300, warmup: 60, note: note, reference: reference));
     }
 
     private sealed class Rally
@@ -98,18 +99,15 @@ internal static class HudBenches
 
     private static Action Drawn()
     {
-        if (!RenderBenches.OpenWindow()) return static () => { };
+        var window = RenderBenches.Window;
+        if (window is null) return static () => { };
+        window.UseAntiAliasing(AntiAliasing.Multisample);
         var rally = Open();
-        var scene = new SceneDrawer();
-        var ui = new UiDrawer();
         return () =>
         {
             rally.Script();
             rally.World.BeginFrame(1f / 60f);
-            RL.BeginDrawing();
-            scene.Draw(rally.World);
-            ui.Draw(rally.World);
-            RL.EndDrawing();
+            window.DrawFrame(rally.World);
             rally.World.EndFrame();
         };
     }

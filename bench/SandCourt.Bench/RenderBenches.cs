@@ -35,6 +35,9 @@ internal static class RenderBenches
         all.Add(new Bench("skin one figure (CPU)", SkinFigure, iterations: 2000, warmup: 200, note: "per figure per drawn frame; headless runs never skin"));
     }
 
+    /// <summary>The benches' one window (opened on first need), or null without a display.</summary>
+    internal static RaylibHost? Window => OpenWindow() ? window : null;
+
     internal static bool OpenWindow()
     {
         if (!RaylibHost.DisplayAvailable) return false;

@@ -8,9 +8,9 @@ namespace SandCourt.Engine.Raylib;
 /// <summary>
 /// The window host: a resizable 16:9 window titled "SandCourt", about 80% of the monitor unless a
 /// size is given. Each frame it feeds input and the clocks into the world, draws every camera into
-/// an anti-aliased target, then the UI, and plays sound. F11 toggles full screen at the monitor's
-/// size (and back to the window's); closing the window is app quit; minimising or losing focus is
-/// app pause.
+/// an anti-aliased target, then the UI, and plays sound. F11 toggles full screen (a borderless
+/// window over the monitor) and back; closing the window is app quit; minimising or losing focus
+/// is app pause.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -38,6 +38,7 @@ public sealed class RaylibHost : IDisposable
         if (targetFps > 0) RL.SetTargetFPS(targetFps);
         target = new SceneTarget(antiAliasing ?? (antiAlias ? AntiAliasing.Auto : AntiAliasing.None));
         Input.SetSource(new RaylibInput());
+        ScreenCapture.HostCanCapture = true;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         audioReady = AudioProbe.DeviceLikely() && AudioProbe.Quietly(() =>
         {
@@ -70,25 +71,31 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Full screen at the monitor's own size, and back to the window's last size: raylib keeps the
-    /// old size for the picture otherwise, which leaves a black strip where no mode change is made.
+    /// Full screen as a borderless window covering the monitor, and back to the window's last size.
+    /// No video mode is changed, so the picture is always drawn at the size the window really has
+    /// (a mode switch that did not happen left the old size with a black strip beside it).
     /// </summary>
     public void ToggleFullScreen()
     {
-        if (!RL.IsWindowFullscreen())
+        if (!IsFullScreen)
         {
             windowedWidth = RL.GetScreenWidth();
             windowedHeight = RL.GetScreenHeight();
+            RL.ToggleBorderlessWindowed();
+            // Without a window manager the size change is never reported back: say it ourselves.
             int m = RL.GetCurrentMonitor();
             RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
-            RL.ToggleFullscreen();
         }
         else
         {
-            RL.ToggleFullscreen();
+            RL.ToggleBorderlessWindowed();
             if (windowedWidth > 0) RL.SetWindowSize(windowedWidth, windowedHeight);
         }
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
+
+    /// <summary>True while the window covers the monitor (F11), or is in raylib's own full screen.</summary>
+    public static bool IsFullScreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
 
     /// <summary>True when a display can be opened (DISPLAY or WAYLAND_DISPLAY set).</summary>
     public static bool DisplayAvailable =>
@@ -107,7 +114,7 @@ public sealed class RaylibHost : IDisposable
             last = now;
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            Screen.FullScreen = RL.IsWindowFullscreen();
+            Screen.FullScreen = IsFullScreen;
             bool away = RL.IsWindowMinimized() || !RL.IsWindowFocused();
             if (away != paused) { paused = away; world.Pause(paused); }
 
@@ -126,6 +133,7 @@ public sealed class RaylibHost : IDisposable
     public void DrawFrame(World world, string? screenshotPath = null)
     {
         RL.BeginDrawing();
+        FrameSize.Fix();
         target.Begin();
         scene.Draw(world);
         target.End();
@@ -133,6 +141,7 @@ public sealed class RaylibHost : IDisposable
         DebugGuiDrawer.Draw();
         // Read the picture before the swap: after it the back buffer holds no defined frame.
         if (screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); ScreenshotFailed = !Screenshot(screenshotPath); }
+        if (ScreenCapture.HasPending) { Rlgl.DrawRenderBatchActive(); ScreenCapture.Serve(Screenshot); }
         RL.EndDrawing();
     }
 
@@ -163,6 +172,7 @@ public sealed class RaylibHost : IDisposable
     public void Dispose()
     {
         target.Dispose();
+        ScreenCapture.HostCanCapture = false;
         if (audioReady) RL.CloseAudioDevice();
         Audio.Device = new SilentAudioDevice();
         RL.CloseWindow();

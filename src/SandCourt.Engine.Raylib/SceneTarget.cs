@@ -67,7 +67,7 @@ internal sealed unsafe class SceneTarget : IDisposable
     /// <summary>Points drawing at the target (made or remade for the window's size first).</summary>
     public void Begin()
     {
-        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        var (w, h) = FrameSize.Current();
         if (w != width || h != height) Remake(w, h);
         Rlgl.DrawRenderBatchActive();
         if (Active == AntiAliasing.Multisample) Rlgl.EnableFramebuffer(msFramebuffer);
@@ -92,7 +92,7 @@ internal sealed unsafe class SceneTarget : IDisposable
             var texel = new Vector2(1f / width, 1f / height);
             RL.SetShaderValue(fxaa, texelLoc, &texel, ShaderUniformDataType.Vec2);
             // Render textures are stored bottom-up: flip while drawing.
-            RL.DrawTextureRec(plain.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+            RL.DrawTexturePro(plain.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
             RL.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
         }

@@ -32,10 +32,13 @@ public static class GameSetup
         Content.Outfits.OutfitTextures.Register();
         UIScene.Register();
         MenuScene.Register();
+        Menus.Currency.CurrencyFlySetup.Register();
+        Menus.Store.StoreSetup.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();
         UIGallery.Register();
+        Platform.PlatformSetup.Register();
         Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
         XmlTestScene.Register();

@@ -66,6 +66,7 @@ internal static class Launcher
                 return Ok;
             }
             using var host = new RaylibHost();
+            UrlOpener.Launcher = UrlOpener.DesktopLaunch;
             world.Scenes.LoadNow(first);
             host.Run(world, options.Frames, options.Screenshot);
             if (host.ScreenshotFailed)

@@ -35,7 +35,8 @@ public class ScriptedUser
     public bool TapForServe = true;
     /// <summary>
     /// Seconds after which a server still waiting gets another tap: the first tap of a red serve only
-    /// hides the touch-to-start prompt (the match forgets that press), as a person would tap again.
+    /// hides the touch-to-start prompt (the match forgets that press), and a tap on the set-end banner
+    /// closes it instead of reaching the touch area; a person would tap again.
     /// </summary>
     public float RetapAfter = 0.4f;
     /// <summary>Press and drag for every hint started for the user's player.</summary>

@@ -32,7 +32,6 @@ public sealed class EnergyCT : Behaviour
     private static int grownFrame = -1;
     private static float frameShowTime;
     private static readonly Dictionary<int, string> countTexts = new();
-    private static readonly Dictionary<int, string> timeTexts = new();
 
     // ----- shared operations --------------------------------------------------------------
 
@@ -145,13 +144,7 @@ public sealed class EnergyCT : Behaviour
         {
             int minutes = (int)(showTime / 60);
             int seconds = (int)(showTime % 60);
-            int key = minutes * 60 + seconds;
-            if (!timeTexts.TryGetValue(key, out text!))
-            {
-                text = (minutes <= 9 ? "0" : "") + minutes.ToString(CultureInfo.InvariantCulture)
-                    + (seconds <= 9 ? ":0" : ":") + seconds.ToString(CultureInfo.InvariantCulture);
-                timeTexts[key] = text;
-            }
+            text = CountdownText.of(minutes, seconds);
         }
         if (!ReferenceEquals(text, shownTime))
         {
@@ -198,9 +191,9 @@ public sealed class EnergyCT : Behaviour
     protected override void OnApplicationQuit()
     {
         saveEnergyNum();
-        Log.Info("local notification 4 cancelled");
-        long delay = (long)((maxEnergy - currentEnergyNum) * oneEnergyTime * 1000);
-        Log.Info($"local notification 0 scheduled in {delay.ToString(CultureInfo.InvariantCulture)} ms (energy full)");
+        GameHooks.platform.cancleNotification_ID(4);
+        // Notification 0 says the energy is full again.
+        GameHooks.platform.setNotification(0, (long)((maxEnergy - currentEnergyNum) * oneEnergyTime * 1000));
     }
 
     internal static void reset()

@@ -35,8 +35,10 @@ public interface IPlatformHook
     void Rating() { }
     int GetBonusCount() => 1;
     void SetBonusCount() { }
-    void setNotification(int id, long delayTime) { }
-    void cancleNotification_ID(int id) { }
+    void setNotification(int id, long delayTime) =>
+        Log.Info($"local notification {id.ToString(System.Globalization.CultureInfo.InvariantCulture)} scheduled in {delayTime.ToString(System.Globalization.CultureInfo.InvariantCulture)} ms (no platform)");
+    void cancleNotification_ID(int id) =>
+        Log.Info($"local notification {id.ToString(System.Globalization.CultureInfo.InvariantCulture)} cancelled (no platform)");
     /// <summary>Set by the main menu's first-frame ad block so that it runs once per process.</summary>
     bool isLoaded { get; set; }
     /// <summary>Whether the platform reported that no rewarded video is available.</summary>

@@ -10,6 +10,9 @@ namespace SandCourt.Game.Data;
 /// <see cref="stampEvery"/>), so a kill loses at most those seconds. At the next start or resume the
 /// whole seconds since the stamp (never negative) become <see cref="offLineTimeEnergy"/>. Frames that
 /// kept running while paused (a window without focus) already grew the energy, so their time is taken off.
+/// The seconds reach energy through the platform facade's "AddOffLineTime" message (milliseconds; the
+/// facade replaces its value, and the stamp already counts what energy has not consumed); until the
+/// facade is live they wait.
 /// </summary>
 public sealed class OfflineTime : Behaviour
 {
@@ -18,6 +21,10 @@ public sealed class OfflineTime : Behaviour
     public const string awayTimeKey = "offlineSinceTime";
     /// <summary>Real seconds between the saves of energy and stamp while running.</summary>
     public const float stampEvery = 15f;
+    /// <summary>Set while the facade that receives "AddOffLineTime" on "Platform" is live.</summary>
+    public static bool receiverReady;
+    private static long waitingSeconds;
+    private static bool waiting;
 
     private static OfflineTime? instance;
     private bool away;
@@ -41,14 +48,18 @@ public sealed class OfflineTime : Behaviour
     {
         if (!instance || instance!.away) return;
         instance.sinceSave = 0;
-        writeStamp(nowSeconds() - offLineTimeEnergy);
+        writeStamp(nowSeconds() - unconsumed);
     }
+
+    /// <summary>Away seconds not yet turned into energy, also those still waiting for the facade.</summary>
+    private static long unconsumed => offLineTimeEnergy + waitingSeconds;
 
     protected override void Awake() => comeBack();
 
     protected override void Update()
     {
         double step = Time.UnscaledDeltaTime;
+        if (waiting && receiverReady) report();
         if (away) { coveredWhileAway += step; return; }
         sinceSave += step;
         if (sinceSave < stampEvery) return;
@@ -66,9 +77,17 @@ public sealed class OfflineTime : Behaviour
 
     protected override void OnApplicationQuit() => leave();
 
+    private static void report()
+    {
+        long ms = Math.Min(waitingSeconds, long.MaxValue / 1000) * 1000;
+        waitingSeconds = 0;
+        waiting = false;
+        Messages.Send("Platform", "AddOffLineTime", ms.ToString(CultureInfo.InvariantCulture));
+    }
+
     private void leave()
     {
-        writeStamp(nowSeconds() - offLineTimeEnergy);
+        writeStamp(nowSeconds() - unconsumed);
         away = true;
         coveredWhileAway = 0;
     }
@@ -94,7 +113,10 @@ public sealed class OfflineTime : Behaviour
         // Clamped before subtracting, so nothing overflows; a clock set back gives no time. The
         // stamp already counts the away seconds not yet turned into energy, so this replaces them.
         long elapsed = now - Math.Min(then, now) - (long)covered;
-        offLineTimeEnergy = (int)Math.Clamp(elapsed, 0, int.MaxValue);
+        waitingSeconds = Math.Clamp(elapsed, 0, int.MaxValue);
+        // A clock set back also replaces what is unconsumed; a resume with nothing to tell sends nothing.
+        waiting = waitingSeconds > 0 || offLineTimeEnergy != 0;
+        if (waiting && receiverReady) report();
         // The stamp stays: it moves on only together with the energy it belongs to.
     }
 
@@ -106,6 +128,9 @@ public sealed class OfflineTime : Behaviour
     internal static void reset()
     {
         offLineTimeEnergy = 0;
+        waitingSeconds = 0;
+        waiting = false;
+        receiverReady = false;
         instance = null;
     }
 }

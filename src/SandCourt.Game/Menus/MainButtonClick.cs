@@ -187,7 +187,8 @@ public sealed class MainButtonClick : Behaviour, IMenuHook
     public void backPressed()
     {
         var platform = GameHooks.platform;
-        if (platform.IsFullScreenSmallShowing() && !MenuKit.IsOpen(exitHasAd)) platform.HideFullScreenSmall();
+        if (myConfirmBuyCT?.showing == true) myConfirmBuyCT.close();
+        else if (platform.IsFullScreenSmallShowing() && !MenuKit.IsOpen(exitHasAd)) platform.HideFullScreenSmall();
         else if (MenuKit.IsOpen(wifiLessUI)) MenuKit.Hide(wifiLessUI);
         else if (MenuKit.IsOpen(coinStoreUI)) MenuKit.Hide(coinStoreUI);
         else if (MenuKit.IsOpen(diamondStoreUI)) MenuKit.Hide(diamondStoreUI);

@@ -75,6 +75,12 @@ public sealed class MenuButtonClick : Behaviour, IMenuHook
 
     protected override void Update()
     {
+        var dialog = myConfirmBuyCT ?? ChooseMenuRoot.live()?.myConfirmBuyCT;
+        if (dialog?.showing == true)
+        {
+            if (BackKey.take()) dialog.close();
+            return;
+        }
         if (PlayingData.getChooseCountry() < 0) return;
         if (MenuSeams.liveTutorial()?.levelChooseHintShowing == true) return;
         if (!BackKey.take()) return;

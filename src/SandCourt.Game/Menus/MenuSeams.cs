@@ -22,6 +22,10 @@ public interface IMenuTutorial
 public interface IConfirmBuy
 {
     void show(Action onConfirm);
+    /// <summary>Whether the dialog is on screen (the back key closes it first).</summary>
+    bool showing => false;
+    /// <summary>Hides the dialog, dropping what it would have bought.</summary>
+    void close() { }
 }
 
 /// <summary>
@@ -68,5 +72,9 @@ public static class MenuSeams
         }
     }
 
-    internal static void reset() => tutorial = null;
+    internal static void reset()
+    {
+        tutorial = null;
+        Store.StoreElement.reset();
+    }
 }

@@ -47,8 +47,7 @@ public static class TeamSetupPanels
         (root.maleButton, root.chooseMaleSprite) = Tab(c, "MaleButton", "Man", -80f);
         (root.femaleButton, root.chooseFemaleSprite) = Tab(c, "FemaleButton", "Woman", 80f);
         // The property bars and training buttons of the team go in this area.
-        var props = UIBuild.Child(c, "Properties", new Vector2(0f, -46f));
-        MenuKit.Body(props.Transform, "Hint", "Press Next to choose a level.", new Vector2(0f, -60f), 320f, 17f);
+        UIBuild.Child(c, "Properties", new Vector2(0f, -46f));
         root.worldCupObj = page;
     }
 

@@ -27,7 +27,6 @@ public static class InputDebugScene
         var figure = Figures.CreatePlayer(FigureGender.Male, stage);
         figure.Transform.Position = new Vector3(0, 0, 3f);
         figure.AddComponent(new CharactorController { moveSpeed = WalkSpeed });
-        new GameObject("Shadow", figure.Transform).AddComponent(new BlobShadow { Size = 0.9f, Alpha = 0.4f });
         cam.GameObject.AddComponent(new FollowCamera { target = figure.Transform });
 
         var launcher = new GameObject("Launcher", stage);

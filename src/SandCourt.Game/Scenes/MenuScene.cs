@@ -78,8 +78,6 @@ public static class MenuScene
         var look = Figures.CreatePlayer(gender, holder.Transform).GetComponent<FigureLook>()!;
         look.SetHair(-1);
         look.SetOutfit(Color.White, Color.White);
-        var shadow = new GameObject("Shadow", holder.Transform);
-        shadow.AddComponent(new BlobShadow { Size = 0.9f, Alpha = 0.35f });
         return look;
     }
 }

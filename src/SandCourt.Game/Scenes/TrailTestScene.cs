@@ -22,7 +22,6 @@ public static class TrailTestScene
         var figure = Figures.CreatePlayer(FigureGender.Male, stage);
         figure.Transform.Position = Vector3.Zero;
         figure.Transform.EulerAngles = new Vector3(0, 90, 0);
-        new GameObject("Shadow", figure.Transform).AddComponent(new BlobShadow { Size = 0.9f, Alpha = 0.4f });
 
         var rig = figure.GetComponent<AnimationController>()!.Rig!;
         var trail = figure.AddComponent(new WeaponTrail

@@ -229,6 +229,22 @@ public class FigureBuildTests
         return xs.Max() - xs.Min();
     }
 
+    [Fact]
+    public void EveryPlayerCarriesOneShadowUnderItsHipsThatPalesAsItJumps()
+    {
+        var figure = Figures.CreatePlayer(FigureGender.Female);
+        figure.Transform.Position = new Vector3(2, 0, -3);
+        var shadow = Assert.Single(figure.GetComponentsInChildren<BlobShadow>());
+        var rig = figure.GetComponent<Rig>()!;
+        Assert.Same(rig.Root, shadow.Target);
+        float standing = shadow.DrawnAlpha;
+        Assert.Equal(shadow.Alpha, standing, 2);
+        rig.Root!.LocalPosition += new Vector3(0.3f, 0.8f, 0);
+        shadow.Follow();
+        Assert.Equal(new Vector3(2.3f, 0, -3), shadow.Transform.Position);
+        Assert.True(shadow.DrawnAlpha < standing * 0.6f, $"shadow {shadow.DrawnAlpha} with the hips 0.8 m up, {standing} standing");
+    }
+
     [Theory]
     [InlineData(FigureGender.Male, 1.87f)]
     [InlineData(FigureGender.Female, 1.73f)]

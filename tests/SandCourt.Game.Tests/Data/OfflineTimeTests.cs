@@ -1,5 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Game.Data;
+using SandCourt.Game.Platform;
 
 namespace SandCourt.Game.Tests.Data;
 
@@ -8,10 +9,22 @@ public sealed class OfflineTimeTests : DataFixture
     private readonly ManualTimeProvider clock = new(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly TimeProvider previous = Clock.Provider;
 
-    public OfflineTimeTests() => Clock.Provider = clock;
+    public OfflineTimeTests()
+    {
+        Clock.Provider = clock;
+        PlatformSetup.resetAll();
+    }
+
+    // The absence reaches energy through the platform facade's "AddOffLineTime" message.
+    private static void LiveFacade()
+    {
+        PlatformSetup.resetAll();
+        _ = SandCourt.Game.Platform.Platform.Instance;
+    }
 
     public override void Dispose()
     {
+        PlatformSetup.resetAll();
         Clock.Provider = previous;
         base.Dispose();
     }
@@ -30,6 +43,7 @@ public sealed class OfflineTimeTests : DataFixture
         Prefs.SetFloat("energyNumber", 10f);
         EnergyCT.reset();
         OfflineTime.reset();
+        LiveFacade();
         new GameObject("EnergyBar").AddComponent(new EnergyCT { energySlider = new NullFill() });
         new HeadlessHost(World.Current).Frame();
         Assert.Equal(13f, EnergyCT.currentEnergyNum, 2);
@@ -56,6 +70,7 @@ public sealed class OfflineTimeTests : DataFixture
         World.Create();
         EnergyCT.reset();
         OfflineTime.reset();
+        LiveFacade();
         var host = new HeadlessHost(World.Current);
         new GameObject("PlayingData").AddComponent<PlayingData>();
         new GameObject("EnergyBar").AddComponent(new EnergyCT { energySlider = new NullFill() });
@@ -105,7 +120,9 @@ public sealed class OfflineTimeTests : DataFixture
     public void AStampBeforeYearOneCountsAsLongAwayInsteadOfOverflowing()
     {
         Prefs.SetString(OfflineTime.awayTimeKey, long.MinValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LiveFacade();
         OfflineTime.ensure();
+        Host.Frame();
         Assert.Equal(int.MaxValue, OfflineTime.offLineTimeEnergy);
         Assert.True(LoggedContaining("before year 1"));
     }
@@ -122,6 +139,7 @@ public sealed class OfflineTimeTests : DataFixture
         Prefs.SetFloat("energyNumber", 10f);
         EnergyCT.reset();
         OfflineTime.reset();
+        LiveFacade();
         var host = new HeadlessHost(World.Current);
         new GameObject("PlayingData").AddComponent<PlayingData>(); // the first scene has no energy bar
         host.Frame();
@@ -134,12 +152,14 @@ public sealed class OfflineTimeTests : DataFixture
     [Fact]
     public void ResumeCountsOnlyTheTimeTheFramesDidNotCover()
     {
+        LiveFacade();
         OfflineTime.ensure();
         Host.Frame();
         World.Pause(true);
         Host.RunSeconds(10);           // the window lost focus but kept drawing
         clock.Advance(TimeSpan.FromSeconds(100));
         World.Pause(false);
+        Host.Frame();
         Assert.InRange(OfflineTime.offLineTimeEnergy, 89, 90);
     }
 

@@ -200,7 +200,7 @@ public sealed class ShippedTableTests : DataFixture
         var flags = File.ReadAllLines(Path.Combine(Resources.AssetsFolder, "CountryFlags.txt"));
         var flagKeys = new HashSet<string>();
         var colour = new Regex("^#[0-9A-F]{6}$");
-        string[] emblems = ["none", "circle", "star", "cross", "nordic", "maple", "triangle", "crescent", "sun"];
+        string[] emblems = ["none", "circle", "star", "cross", "nordic", "maple", "triangle", "crescent", "sun", "stars5"];
         foreach (var line in flags)
         {
             var f = Fields(line);

@@ -66,6 +66,18 @@ public abstract class RallyFixture : MatchFixture
 
     protected RallyFixture() => Screen.SetSize(854, 480);
 
+    /// <summary>
+    /// The match scene without its tutorial overlays: the rally tests judge the states alone, and the
+    /// tips (which freeze the match until a drag) are the HUD's tests' concern.
+    /// </summary>
+    protected new Matches.Match LoadBeach()
+    {
+        var match = base.LoadBeach();
+        RallySeams.serveTip = null;
+        ContactSeams.tipToChoose = null;
+        return match;
+    }
+
     public override void Dispose()
     {
         AbstractClickBall.AUTOPLAY = false;

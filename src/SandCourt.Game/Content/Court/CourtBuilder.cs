@@ -115,12 +115,13 @@ public static class CourtBuilder
     {
         var s = CourtSize.UmpireSpot;
         var stand = Shapes.Group("UmpireStand", parent, new Vector3(s.X, 0, s.Z));
-        // The umpire who later stands on it is a batched model of its own.
+        // The umpire who later stands on it is a batched model of its own. No part is named
+        // "Platform": messages to the platform facade go by that name.
         stand.GameObject.AddComponent<StaticBatch>();
         var frame = Color.Rgb(236, 238, 242);
         var deck = Color.Rgb(40, 84, 168);
         float top = s.Y;
-        Shapes.Add("Platform", stand, Primitive.Box, new Vector3(0, top - 0.04f, 0), new Vector3(0.8f, 0.08f, 0.8f), deck);
+        Shapes.Add("Deck", stand, Primitive.Box, new Vector3(0, top - 0.04f, 0), new Vector3(0.8f, 0.08f, 0.8f), deck);
         foreach (var (x, z) in new[] { (-0.35f, -0.35f), (0.35f, -0.35f), (-0.35f, 0.35f), (0.35f, 0.35f) })
             Shapes.Add("Leg", stand, Primitive.Box, new Vector3(x, (top - 0.08f) / 2, z), new Vector3(0.05f, top - 0.08f, 0.05f), frame);
         for (int i = 1; i <= 4; i++)

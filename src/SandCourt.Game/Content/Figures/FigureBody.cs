@@ -39,9 +39,9 @@ internal static class FigureBody
             FigureParts.Add(head, name, PartRole.Detail, Primitive.Sphere, c + at * r, size * r, color, euler);
         foreach (var s in new[] { -1f, 1f })
         {
-            Part("eye", new Vector3(s * 0.34f, 0.08f, 0.8f), new Vector3(0.34f, 0.24f, 0.2f), FigurePalette.EyeWhite, new Vector3(0, s * 18, 0));
-            Part("iris", new Vector3(s * 0.33f, 0.07f, 0.87f), new Vector3(0.16f, 0.18f, 0.1f), FigurePalette.Eyes, new Vector3(0, s * 18, 0));
-            Part("brow", new Vector3(s * 0.35f, 0.3f, 0.82f), new Vector3(0.38f, female ? 0.06f : 0.1f, 0.12f), FigurePalette.Brows, new Vector3(0, s * 18, s * -8));
+            Part("eye", new Vector3(s * 0.34f, 0.08f, 0.8f), new Vector3(0.38f, 0.27f, 0.22f), FigurePalette.EyeWhite, new Vector3(0, s * 18, 0));
+            Part("iris", new Vector3(s * 0.33f, 0.07f, 0.88f), new Vector3(0.2f, 0.22f, 0.1f), FigurePalette.Eyes, new Vector3(0, s * 18, 0));
+            Part("brow", new Vector3(s * 0.35f, 0.31f, 0.82f), new Vector3(0.42f, female ? 0.07f : 0.11f, 0.14f), FigurePalette.Brows, new Vector3(0, s * 18, s * -8));
         }
         Part("mouth", new Vector3(0, -0.5f, 0.8f), new Vector3(0.4f, female ? 0.1f : 0.08f, 0.16f), female ? FigurePalette.Lips : FigurePalette.ManLips);
     }

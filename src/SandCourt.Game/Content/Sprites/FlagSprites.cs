@@ -18,7 +18,7 @@ public static class FlagSprites
 {
     public const string AssetName = "CountryFlags";
     public const int Width = 96, Height = 64;
-    private static readonly string[] Emblems = { "none", "circle", "star", "cross", "nordic", "maple", "triangle", "crescent", "sun" };
+    private static readonly string[] Emblems = { "none", "circle", "star", "cross", "nordic", "maple", "triangle", "crescent", "sun", "stars5" };
 
     // The asset is read by every atlas build; its lines are parsed (and their problems logged) once.
     private static string? parsedText;
@@ -122,6 +122,12 @@ public static class FlagSprites
             case "crescent":
                 c.Fill(Intersect(field, Subtract(Circle(cx - 4, cy, u * 0.3f), Circle(cx + 3, cy - 1, u * 0.25f))), e);
                 c.Fill(Intersect(field, Star(cx + 10, cy, u * 0.1f, u * 0.045f, -18f)), e);
+                break;
+            case "stars5":
+                // One large star at the hoist with four small ones in an arc beside it.
+                c.Fill(Intersect(field, Star(w * 0.18f, h * 0.3f, u * 0.17f, u * 0.07f)), e);
+                foreach (var (sx, sy, turn) in new[] { (0.34f, 0.11f, 20f), (0.41f, 0.22f, 40f), (0.41f, 0.37f, 0f), (0.34f, 0.48f, 20f) })
+                    c.Fill(Intersect(field, Star(w * sx, h * sy, u * 0.06f, u * 0.025f, turn)), e);
                 break;
             case "sun":
                 c.Fill(Intersect(field, Circle(cx, cy, u * 0.17f)), e);

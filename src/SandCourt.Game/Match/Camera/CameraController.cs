@@ -12,8 +12,6 @@ namespace SandCourt.Game.Matches;
 /// </summary>
 public sealed class CameraController : MatchBehavior, IMatchCamera
 {
-    /// <summary>The red side's serving spot, 1 m behind its baseline (the serve's own spot).</summary>
-    public static readonly Vector3 ServeSpot = new(0f, 0f, 9f);
     /// <summary>The plane the start look-at point lies on: 4 m into the blue half.</summary>
     public const float lookPlaneZ = -4f;
 
@@ -46,7 +44,7 @@ public sealed class CameraController : MatchBehavior, IMatchCamera
     {
         view = GetComponent<Camera>();
         initPosition = Transform.Position;
-        initCameraOffet = initPosition - ServeSpot;
+        initCameraOffet = initPosition - ServeBall.SERVE_POS;
         var d = Transform.Forward;
         if (MathF.Abs(d.Z) < 1e-5f)
         {

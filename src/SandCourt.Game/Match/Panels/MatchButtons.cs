@@ -27,6 +27,8 @@ public sealed class RestartButton : Behaviour
 
     public void restartGameTweenBegin()
     {
+        // A second press while the panel plays out would spend the energy twice for one restart.
+        if (endPending) return;
         if (!EnergyCT.useEnergy(energyNumber))
         {
             GameUI.showNoEnergy();

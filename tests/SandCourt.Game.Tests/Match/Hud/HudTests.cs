@@ -167,6 +167,7 @@ public class HudTests : HudFixture
         var restart = hud.pausePanelUI!.GetComponentInChildren<RestartButton>()!;
         Assert.Equal("2", restart.energyCost!.Text);
         restart.restartGameTweenBegin();
+        restart.restartGameTweenBegin();                 // pressed again while the panel plays out: spent once
         Assert.Equal(1f, Prefs.GetFloat(EnergyCT.energyNumKey));
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(hud.pausePanelUI.ActiveSelf);      // still playing out

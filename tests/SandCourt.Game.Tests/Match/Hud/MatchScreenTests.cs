@@ -16,16 +16,28 @@ public class MatchScreenTests
 {
     private const int W = 1280, H = 720;
 
-    /// <summary>Runs a callback once, at a given frame of the scene.</summary>
+    /// <summary>
+    /// Runs a callback once, at a given frame of the scene. A window under Xvfb may lose its focus,
+    /// which pauses the match as a phone app sent away would: that pause is undone here, since the
+    /// pictures are of the moments, not of the pause panel.
+    /// </summary>
     private sealed class Moment : Behaviour
     {
         public int AtFrame;
         public Action? Act;
+        public GameUI? Hud;
         private int frames;
 
         protected override void Update()
         {
             if (++frames == AtFrame) Act?.Invoke();
+        }
+
+        protected override void OnApplicationPause(bool paused)
+        {
+            if (Hud?.pausePanelUI is null || !Hud.pausePanelUI.ActiveSelf) return;
+            Hud.pausePanelUI.SetActive(false);
+            Time.TimeScale = 1f;
         }
     }
 
@@ -42,7 +54,7 @@ public class MatchScreenTests
         {
             world.Scenes.LoadNow(BeachScene.Name);
             var hud = world.FindFirst<GameUI>()!;
-            new GameObject("Moment").AddComponent(new Moment { AtFrame = 5, Act = () => moment(hud) });
+            new GameObject("Moment").AddComponent(new Moment { AtFrame = 5, Act = () => moment(hud), Hud = hud });
             host.Run(world, frames, path);
         }
         Time.TimeScale = 1f;

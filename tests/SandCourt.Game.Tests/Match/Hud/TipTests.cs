@@ -104,6 +104,26 @@ public class TipTests : HudFixture
     }
 
     [Fact]
+    public void UiTasksOutliveARestartAndANewSet()
+    {
+        var (hud, area) = Open();
+        hud.tipToServe!.showIfNeed();
+        Host.RunSeconds(2.1f);
+        area.Drag();
+        hud.failRetryButtonClick(null);                 // a restart: match-flow tasks are dropped, UI tasks are not
+        hud.match!.beginNewSet();
+        Host.RunSeconds(5.2f);
+        Assert.True(hud.pauseButton!.collider!.Enabled);
+
+        var resume = hud.pausePanelUI!.GetComponentInChildren<ResumeButton>(includeInactive: true)!;
+        hud.pauseButtonClick(null);
+        resume.pauseGroupHide();
+        hud.match.beginNewSet();
+        Host.RunSeconds(0.5f);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void TouchToStartShowsAndHides()
     {
         var hud = OpenHud();

@@ -19,6 +19,10 @@ public sealed class FullMatchTests : WholeMatchFixture
         Assert.Equal(1, red.getRound() + blue.getRound());
         var (w, l) = (Math.Max(red.getScore(), blue.getScore()), Math.Min(red.getScore(), blue.getScore()));
         Assert.True(w >= 3 && w - l >= 2 && (w == 3 || w - l == 2), $"first match set ended at {w}:{l}");
+        // The HUD shows the end and its result panel is up.
+        Assert.Equal($"{red.getScore()}:{blue.getScore()} {red.getRound()}:{blue.getRound()}", HudNumbers(match)());
+        var ui = (GameUI)match.stage!.gameUI!;
+        Assert.True(red.getRound() > 0 ? ui.myVector!.GameObject.ActiveSelf : ui.myFail!.GameObject.ActiveSelf);
         // The end was written: a first win unlocks level 1, every end counts a finished challenge.
         Assert.Equal(red.getRound() > 0 ? 1 : 0, Prefs.GetInt(PlayingData.finishLevelKey, 0));
         Assert.Equal(1, Prefs.GetInt(nameof(dailyTaskKey.finishChallenge), 0));
@@ -31,6 +35,10 @@ public sealed class FullMatchTests : WholeMatchFixture
         AssertClean(run);
         Assert.Equal(2, Math.Max(red.getRound(), blue.getRound()));
         Assert.True(run.watch.points.Count(p => p.StartsWith("begin 1", StringComparison.Ordinal)) >= 2, "a second set began with its first rally");
+        // The set-end banner showed the first set's result and the user's taps closed it.
+        var banner = RoundEndUI.instance!;
+        Assert.Equal(1, int.Parse(banner.myScore!.Text) + int.Parse(banner.oppoScore!.Text));
+        Assert.False(banner.backGround!.ActiveSelf);
     }
 
     [Fact]

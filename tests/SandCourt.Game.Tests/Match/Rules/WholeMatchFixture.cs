@@ -76,7 +76,7 @@ public abstract class WholeMatchFixture : MatchFixture
         match = Engine.World.Current.FindFirst<M>()!;
         red = match.redTeam!;
         blue = match.blueTeam!;
-        var watch = new MatchWatch(match);
+        var watch = new MatchWatch(match, HudNumbers(match));
         var user = new ScriptedUser(host, (ScriptedInput)Input.Source, match);
         float seenHint = float.NaN;
         int limit = (int)(MatchWatch.MatchLimit / host.FrameTime) + 60, frames = 0;
@@ -106,6 +106,11 @@ public abstract class WholeMatchFixture : MatchFixture
         output.WriteLine($"{setup}: {watch.rallies} rallies ({watch.longRallies} over {MatchWatch.RallyLimit} s), {frames} frames, sets {red.getRound()}:{blue.getRound()}");
         return new Run(setup, watch, user, frames);
     }
+
+    /// <summary>The HUD's point and set labels as "red:blue red:blue".</summary>
+    protected static Func<string?> HudNumbers(M match) => () => match.stage?.gameUI is GameUI ui
+        ? $"{ui.myScoreLabel?.Text}:{ui.oppoScoreLabel?.Text} {ui.myRoundLabel?.Text}:{ui.oppoRoundLabel?.Text}"
+        : null;
 
     private void restart(Stage stage, ScriptedUser user, MatchWatch watch, ref int frames)
     {

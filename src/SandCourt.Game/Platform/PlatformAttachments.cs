@@ -1,0 +1,71 @@
+using System.Numerics;
+using SandCourt.Engine;
+using SandCourt.Engine.UI;
+using SandCourt.Game.Matches;
+using SandCourt.Game.Menus;
+
+namespace SandCourt.Game.Platform;
+
+/// <summary>
+/// Where the platform's pieces join the menu scenes: the main menu (the first scene) carries the
+/// persistent bridge, the rewarded-video button, the more-games badge and the exit dialog's
+/// controller; the team setup carries its own rewarded-video button; the match's pause panel gets
+/// a quit button and the match scene a rate prompt (nothing opens it).
+/// </summary>
+public static class PlatformAttachments
+{
+    public static void Register()
+    {
+        MenuSeams.addMainMenuExtra("platform", mainMenu);
+        MenuSeams.addTeamSetupExtra("platform", teamSetup);
+    }
+
+    public static void mainMenu(MainButtonClick menu)
+    {
+        PlatformSetup.addBridge();
+        videoCorner(menu.Transform, menu.diamondNumber?.GameObject);
+        if (menu.moreGameButton?.GetComponent<UIButton>() is { } more) DialogPanels.attachMoreGamesButton(more);
+        else Log.Warning("main menu has no more-games button; no badge attached");
+        attachExitFace(menu.exitUI, menu.exitHasAd);
+        attachExitFace(menu.exitUI, menu.exitNoAd);
+    }
+
+    /// <summary>The match HUD's pieces, once its scene switch is made.</summary>
+    public static void match(GameUI hud)
+    {
+        if (hud.pausePanelUI?.Transform.Find("Card") is { } card)
+        {
+            // The card grows downward to make room for a third button below Restart.
+            if (card.Find("Background")?.GameObject.GetComponent<UISprite>() is { } back)
+            {
+                back.Height += 72f;
+                back.Transform.LocalPosition += new Vector3(0f, -36f, 0f);
+            }
+            DialogPanels.addPauseQuitButton(card, new Vector2(0f, -120f), hud.sceneSwitch);
+        }
+        else Log.Warning("match HUD has no pause card; no quit button attached");
+        var root = hud.GameObject.GetComponentInParent<UIRoot>();
+        if (root is null) { Log.Warning("match HUD is not under a UI root; no rate prompt attached"); return; }
+        DialogPanels.addRatePrompt(root.Transform, hud.vectoryContinueButtonClick);
+    }
+
+    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber?.GameObject);
+
+    /// <summary>The rewarded-video button kept at the window's bottom-left corner.</summary>
+    private static VideoAdsCT videoCorner(Transform uiRoot, GameObject? diamondUI)
+    {
+        var corner = UIBuild.Child(uiRoot, "VideoCorner");
+        var anchor = corner.AddComponent<UIAnchor>();
+        anchor.Side = AnchorSide.BottomLeft;
+        anchor.Offset = new Vector2(58f, 58f);
+        return DialogPanels.addVideoButton(corner.Transform, default, diamondUI);
+    }
+
+    private static void attachExitFace(GameObject? exitUI, GameObject? face)
+    {
+        if (exitUI is null || !exitUI || face is null || !face) { Log.Warning("main menu's exit dialog is missing a face; its buttons keep the menu's handlers"); return; }
+        DialogPanels.attachExitDialog(exitUI,
+            face.Transform.Find("ExitGameButton")?.GameObject.GetComponent<UIButton>(),
+            face.Transform.Find("NoExitGameButton")?.GameObject.GetComponent<UIButton>());
+    }
+}

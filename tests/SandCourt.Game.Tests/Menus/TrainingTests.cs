@@ -1,0 +1,140 @@
+using SandCourt.Engine;
+using SandCourt.Game.Data;
+using SandCourt.Game.Menus.Team;
+
+namespace SandCourt.Game.Tests.Menus;
+
+public sealed class TrainingTests : StoreFixture
+{
+    private static string MaleWord => Training.maleTrainWord!.Text;
+    private static string FemaleWord => Training.femaleTrainWord!.Text;
+
+    [Fact]
+    public void OnePointOfRoomCostsFiveHundredAndAddsExactlyThatPoint()
+    {
+        var props = Props(200, 200, 100, 99);
+        OpenTeamSetup(properties: props, coins: 1200);
+        Training.maleTrainButtonClick(null);
+        Assert.Equal(700f, PlayingData.getMyCoin());
+        Assert.Equal(100f, PlayingData.getPropertyNum(6));
+        Assert.Equal(99f, PlayingData.getPropertyNum(7));
+        Assert.Equal(new[] { TeamTraning.Train_male }, States);
+        Assert.Equal((Now, 1), (long.Parse(Prefs.GetString(TeamTraning.maleCountTimeKey), System.Globalization.CultureInfo.InvariantCulture), Prefs.GetInt(TeamTraning.isMaleCountingKey)));
+        Assert.Equal(1, PlayingData.getDailyTaskCount(4));
+        Assert.Equal("30:00", MaleWord);
+        Assert.Equal("Train", FemaleWord);
+        var gain = Find("AccurateGroup").Transform.Find("Gain")!.GameObject;
+        Assert.True(gain.ActiveSelf);
+        Assert.Equal("+1", gain.GetComponent<Engine.UI.UILabel>()!.Text);
+
+        // Cooling down: the button does nothing.
+        Training.maleTrainButtonClick(null);
+        Assert.Equal(700f, PlayingData.getMyCoin());
+    }
+
+    public static TheoryData<float, float, float, float> NoWholeRoom => new()
+    {
+        { 200, 200, 100, 100 },
+        { 200, 200, 100, 99.5f },
+        { 210, 200, 100, 99.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoWholeRoom))]
+    public void WithoutAWholePointOfRoomTheManCannotTrainAndNoCoinsGoButTheWomanStillCan(float attack, float defence, float speed, float accurate)
+    {
+        var props = Props(attack, defence, speed, accurate);
+        props[1] = 50; // the woman's attack has room
+        OpenTeamSetup(properties: props, coins: 1000);
+        Training.maleTrainButtonClick(null);
+        Assert.Equal(1000f, PlayingData.getMyCoin());
+        Assert.Equal("Train", MaleWord);
+        Assert.Equal(0, Prefs.GetInt(TeamTraning.isMaleCountingKey));
+        Training.femaleTrainButtonClick(null);
+        Assert.Equal(500f, PlayingData.getMyCoin());
+        Assert.InRange(PlayingData.getPropertyNum(1), 51f, 53f);
+        Assert.Equal(new[] { TeamTraning.Train_female }, States);
+    }
+
+    [Fact]
+    public void GainsNeverLiftAPropertyPastItsCapAndFewerThanFiveHundredCoinsBuyNothing()
+    {
+        for (int seed = 0; seed < 40; seed++)
+        {
+            GameRandom.SetSeed(seed);
+            Prefs.DeleteAll();
+            DataState.resetAll();
+            OpenTeamSetup(properties: Props(199, 200, 100, 99), coins: 500);
+            Training.maleTrainButtonClick(null);
+            Assert.Equal(0f, PlayingData.getMyCoin());
+            float attack = PlayingData.getPropertyNum(0), accurate = PlayingData.getPropertyNum(6);
+            Assert.True(attack <= 200f && accurate <= 100f, $"seed {seed}: attack {attack}, accuracy {accurate}");
+            Assert.InRange(attack - 199f + accurate - 99f, 1f, 2f);
+        }
+        Training.femaleTrainButtonClick(null);
+        Assert.Equal(199f, PlayingData.getPropertyNum(1));
+    }
+
+    [Fact]
+    public void TheCooldownCountsDownFromTheSavedSecondAndClearsItsFlagWhenOver()
+    {
+        OpenTeamSetup(properties: Props(10, 10, 10, 10), coins: 500);
+        long start = Now;
+        Training.maleTrainButtonClick(null);
+        foreach (var (after, text) in new[] { (1, "29:59"), (1800, "00:00"), (1801, "Train") })
+        {
+            Time.SetUtcNow(new DateTimeOffset((start + after) * TimeSpan.TicksPerSecond, TimeSpan.Zero));
+            Frames();
+            Assert.Equal(text, MaleWord);
+            Assert.Equal(after < 1801 ? 1 : 0, Prefs.GetInt(TeamTraning.isMaleCountingKey));
+        }
+        Assert.False(Training.isCanDeleteTime());
+    }
+
+    [Fact]
+    public void AStartAheadOfTheClockIsBroughtBackToNowSoTheWaitNeverExceedsThirtyMinutes()
+    {
+        Prefs.SetString(TeamTraning.maleCountTimeKey, (Now + 5000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt(TeamTraning.isMaleCountingKey, 1);
+        Prefs.SetString(TeamTraning.femaleCountTimeKey, "soon");
+        OpenTeamSetup();
+        Assert.Equal(Now.ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(TeamTraning.maleCountTimeKey));
+        Assert.Equal("30:00", MaleWord);
+        Assert.Equal("Train", FemaleWord);
+        Assert.True(LoggedContaining("saved key 'femaleCountTime' holds 'soon'"));
+    }
+
+    [Fact]
+    public void TheSkipEndsTheMansCooldownFirstAtOnceAndCountsOnlyWhenOneEnded()
+    {
+        Own(4, 3);
+        Prefs.SetString(TeamTraning.maleCountTimeKey, (Now - 100).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetString(TeamTraning.femaleCountTimeKey, (Now - 1700).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        OpenTeamSetup();
+        var skip = Item(4);
+        skip.coinButtonClick(null);
+        Assert.Equal(("Train", "01:40"), (MaleWord, FemaleWord));
+        Assert.Equal((Now - 1801).ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(TeamTraning.maleCountTimeKey));
+        Frames();
+        Assert.Equal("Train", MaleWord);
+        Assert.Equal((2, 1), (PlayingData.getStoreTools(4), PlayingData.getDailyTaskCount(5)));
+
+        skip.coinButtonClick(null);
+        Assert.Equal("Train", FemaleWord);
+        Assert.Equal(1, PlayingData.getStoreTools(4));
+
+        // Nothing left to skip: the item is kept.
+        skip.coinButtonClick(null);
+        Assert.Equal(1, PlayingData.getStoreTools(4));
+        Assert.False(Training.isCanDeleteTime());
+    }
+
+    [Fact]
+    public void AStartSecondOneCooldownBackClearsTheFlagAfterTheRun()
+    {
+        Prefs.SetString(TeamTraning.maleCountTimeKey, (Now - 1801).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt(TeamTraning.isMaleCountingKey, 1);
+        OpenTeamSetup();
+        Assert.Equal(0, Prefs.GetInt(TeamTraning.isMaleCountingKey));
+    }
+}

@@ -136,6 +136,7 @@ public sealed class RoadTests : MenuFixture
         Assert.Equal(500f, Prefs.GetFloat(PlayingData.myCoinKey, 0f));
         Assert.Equal("500", MenuButtonClick.instance!.coinNumber!.Text);
         Assert.InRange(Prefs.GetFloat(EnergyCT.energyNumKey, -1f), 13.99f, 14.9f);
+        Assert.Equal("14/15", World.FindFirst<EnergyCT>()!.countText);
 
         // Back closes the level panel, back again leads home, where the balance shows too.
         Click("ReturnButton");
@@ -181,6 +182,7 @@ public sealed class RoadTests : MenuFixture
         ClickIn(second.panel, "MenuButton");
         Reach(SceneSwitch.mainMenu, 900);
         Assert.Equal(NumberText.of(2 * paid), MainButtonClick.instance!.coinNumber!.Text);
+        Assert.Equal("11/15", World.FindFirst<EnergyCT>()!.countText);
         Assert.Equal(2 * paid, Prefs.GetFloat(PlayingData.myCoinKey, 0f), 0.01f);
     }
 }

@@ -145,6 +145,18 @@ public sealed class RoadTests : MenuFixture
         Click("ReturnButton");
         Reach(SceneSwitch.mainMenu);
         Assert.Equal("500", MainButtonClick.instance!.coinNumber!.Text);
+
+        // The next challenge: the team view at once (the country is kept), the level panel, level 1 unlocked and started.
+        Click("ChallengeButton");
+        Reach(SceneSwitch.chooseMenu, 900);
+        Assert.False(ChooseMenuRoot.instance!.chooseCountryObj!.ActiveSelf);
+        Click("NextButton");
+        Frames(20);
+        Click(Find("Page1").Transform.Find("Level2")!.GameObject);
+        Click("StartButton");
+        Reach(SceneSwitch.gameScene, 900);
+        Assert.Equal(1, PlayingData.levelNumber);
+        Assert.Equal("Germany", World.FindFirst<GameUI>()!.myTeamCountryName!.Text);
     }
 
     [Fact]

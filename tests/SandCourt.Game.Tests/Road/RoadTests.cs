@@ -86,6 +86,16 @@ public sealed class RoadTests : MenuFixture
         return new Played(match, watch, contacts, panel);
     }
 
+    /// <summary>The road logged no failure: a missing panel, an unwired button or a guarded exception each log an error.</summary>
+    private void AssertNoErrors()
+    {
+        Assert.True(LoggedContaining("scene 'beachScene' is live"), "the log listener heard nothing");
+        var errors = Logged.Where(e => e.level == LogLevel.Error).Select(e => e.text).ToList();
+        Assert.True(errors.Count == 0, "errors on the road:\n" + string.Join("\n", errors));
+        foreach (var (level, text) in Logged)
+            if (level == LogLevel.Warning) output.WriteLine($"warning: {text}");
+    }
+
     private void ClickIn(GameObject panel, string name) =>
         Click(panel.Transform.FindDeep(name)?.GameObject ?? throw new Xunit.Sdk.XunitException($"no '{name}' in '{panel.Name}'"));
 
@@ -157,6 +167,7 @@ public sealed class RoadTests : MenuFixture
         Reach(SceneSwitch.gameScene, 900);
         Assert.Equal(1, PlayingData.levelNumber);
         Assert.Equal("Germany", World.FindFirst<GameUI>()!.myTeamCountryName!.Text);
+        AssertNoErrors();
     }
 
     [Fact]

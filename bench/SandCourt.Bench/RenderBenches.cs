@@ -32,7 +32,8 @@ internal static class RenderBenches
         all.Add(new Bench(beachRef, () => PlainFrame(BuildBeach()), iterations: 300, warmup: 30, note: note));
         all.Add(new Bench("render beachScene 1280x720 MSAA", () => GameFrame(BuildBeach(), AntiAliasing.Multisample), iterations: 300, warmup: 30, note: note, reference: beachRef));
         all.Add(new Bench("render beachScene 1280x720 FXAA", () => GameFrame(BuildBeach(), AntiAliasing.Fxaa), iterations: 300, warmup: 30, note: note, reference: beachRef));
-        all.Add(new Bench("skin one figure (CPU)", SkinFigure, iterations: 2000, warmup: 200, note: "per figure per drawn frame; headless runs never skin"));
+        all.Add(new Bench("skin one figure (CPU)", () => SkinFigure(far: false), iterations: 2000, warmup: 200, note: "close up; per figure per drawn frame; headless runs never skin"));
+        all.Add(new Bench("skin one figure far (CPU)", () => SkinFigure(far: true), iterations: 2000, warmup: 200, note: "the coarse cut a match's view draws"));
     }
 
     /// <summary>The benches' one window (opened on first need), or null without a display.</summary>
@@ -164,7 +165,7 @@ internal static class RenderBenches
         return BindMeshes[d] = mesh;
     }
 
-    private static Action SkinFigure()
+    private static Action SkinFigure(bool far)
     {
         Log.ToStderr = false;
         World.Create();
@@ -173,7 +174,7 @@ internal static class RenderBenches
         var buffers = pieces.Select(p => (pos: new Vector3[p.Data.VertexCount], nrm: new Vector3[p.Data.VertexCount])).ToArray();
         return () =>
         {
-            for (int i = 0; i < pieces.Length; i++) pieces[i].Skin(buffers[i].pos, buffers[i].nrm);
+            for (int i = 0; i < pieces.Length; i++) pieces[i].Skin(buffers[i].pos, buffers[i].nrm, far);
         };
     }
 }

@@ -187,7 +187,7 @@ public sealed class SceneDrawer
 
         var frustum = new Frustum(cam);
         for (int i = 0; i < liveBatches.Count; i++) DrawBatches(liveBatches[i]);
-        for (int i = 0; i < skinned.Count; i++) DrawSkinned(skinned[i], frustum);
+        for (int i = 0; i < skinned.Count; i++) DrawSkinned(skinned[i], frustum, cam);
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
@@ -239,10 +239,15 @@ public sealed class SceneDrawer
 
     /// <summary>Skinned surfaces reach about a metre and a half from their root bone, arms up.</summary>
     private const float SkinnedReach = 1.6f;
+    /// <summary>Below this many pixels for a figure's height, its coarse cut is drawn: the finer one shows nothing more.</summary>
+    private const float FarBelowPixels = 260f;
 
-    private void DrawSkinned(SkinnedMesh surface, in Frustum frustum)
+    private void DrawSkinned(SkinnedMesh surface, in Frustum frustum, SandCourt.Engine.Camera cam)
     {
-        if (!frustum.Sees(surface.Centre, SkinnedReach)) return;
+        var centre = surface.Centre;
+        if (!frustum.Sees(centre, SkinnedReach)) return;
+        float distance = Vector3.Distance(centre, cam.Transform.Position);
+        float pixels = 1.8f * Screen.Height / (2f * MathF.Max(distance, 0.01f) * MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad / 2f));
         var sh = shader!;
         var m = surface.Material;
         unsafe
@@ -251,7 +256,7 @@ public sealed class SceneDrawer
             sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
         }
         sh.SetSurface(m.Unlit, m.Tiling, m.Specular);
-        RL.DrawMesh(skinnedMeshes.Posed(surface, frame), sh.Material, Matrix4x4.Identity);
+        RL.DrawMesh(skinnedMeshes.Posed(surface, frame, far: pixels < FarBelowPixels), sh.Material, Matrix4x4.Identity);
         LastMeshCount++;
     }
 

@@ -16,26 +16,34 @@ internal sealed unsafe class SkinnedMeshes
     private sealed class Entry
     {
         public Mesh Mesh;
+        public bool Made;
         public int Frame = -1;
     }
 
-    private readonly Dictionary<SkinnedMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SkinnedMesh, (Entry near, Entry far)> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<SkinnedMesh> dead = new();
 
     /// <summary>Surfaces skinned in the last frame (tests and benchmarks).</summary>
     public int SkinnedLastFrame { get; private set; }
     private int countingFrame = -1;
 
-    /// <summary>The mesh of <paramref name="surface"/> in its pose of <paramref name="frame"/> (skinned at most once per frame).</summary>
-    public Mesh Posed(SkinnedMesh surface, int frame)
+    /// <summary>
+    /// The mesh of <paramref name="surface"/> (its fine or, with <paramref name="far"/>, its coarse cut)
+    /// in its pose of <paramref name="frame"/>, skinned at most once per frame.
+    /// </summary>
+    public Mesh Posed(SkinnedMesh surface, int frame, bool far)
     {
-        if (!entries.TryGetValue(surface, out var e)) entries[surface] = e = new Entry { Mesh = Upload(surface.Data) };
+        if (!entries.TryGetValue(surface, out var pair)) entries[surface] = pair = (new Entry(), new Entry());
+        far &= surface.Far is not null;
+        var e = far ? pair.far : pair.near;
+        var data = far ? surface.Far! : surface.Data;
+        if (!e.Made) { e.Mesh = Upload(data); e.Made = true; }
         if (e.Frame == frame) return e.Mesh;
         e.Frame = frame;
         if (countingFrame != frame) { countingFrame = frame; SkinnedLastFrame = 0; }
         SkinnedLastFrame++;
-        int n = surface.Data.VertexCount;
-        surface.Skin(new Span<Vector3>(e.Mesh.Vertices, n), new Span<Vector3>(e.Mesh.Normals, n));
+        int n = data.VertexCount;
+        surface.Skin(new Span<Vector3>(e.Mesh.Vertices, n), new Span<Vector3>(e.Mesh.Normals, n), far);
         RL.UpdateMeshBuffer(e.Mesh, Mesh.VboIdIndexVertices, e.Mesh.Vertices, n * 3 * sizeof(float), 0);
         RL.UpdateMeshBuffer(e.Mesh, Mesh.VboIdIndexNormals, e.Mesh.Normals, n * 3 * sizeof(float), 0);
         return e.Mesh;
@@ -49,7 +57,9 @@ internal sealed unsafe class SkinnedMeshes
             if (!pair.Key.IsAlive) dead.Add(pair.Key);
         for (int i = 0; i < dead.Count; i++)
         {
-            RL.UnloadMesh(entries[dead[i]].Mesh);
+            var (near, far) = entries[dead[i]];
+            if (near.Made) RL.UnloadMesh(near.Mesh);
+            if (far.Made) RL.UnloadMesh(far.Mesh);
             entries.Remove(dead[i]);
         }
     }

@@ -38,6 +38,8 @@ public sealed class SkinnedMesh : Component
     private Matrix4x4[] palette = Array.Empty<Matrix4x4>();
 
     public required SkinData Data { get; init; }
+    /// <summary>A coarser cut of the same surface on the same bones, drawn while the figure stands small on the screen; null draws <see cref="Data"/> always.</summary>
+    public SkinData? Far { get; init; }
     public Material Material { get; set; } = new();
     public bool Visible { get; set; } = true;
 
@@ -53,11 +55,11 @@ public sealed class SkinnedMesh : Component
         return palette;
     }
 
-    /// <summary>World positions and unit normals of every vertex in the current pose.</summary>
-    public void Skin(Span<Vector3> positions, Span<Vector3> normals)
+    /// <summary>World positions and unit normals of every vertex of <see cref="Data"/> (or of <see cref="Far"/>) in the current pose.</summary>
+    public void Skin(Span<Vector3> positions, Span<Vector3> normals, bool far = false)
     {
         var pose = Pose();
-        var d = Data;
+        var d = far && Far is not null ? Far : Data;
         var idx = d.BoneIndex;
         var w = d.Weights;
         for (int v = 0; v < d.Positions.Length; v++)

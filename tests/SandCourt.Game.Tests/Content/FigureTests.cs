@@ -127,14 +127,14 @@ public class FigureBuildTests
         Assert.True(Span(man) > Span(woman));
     }
 
-    /// <summary>World positions of every vertex of the figure's skinned surface in its current pose.</summary>
-    internal static Vector3[] SurfacePoints(GameObject figure)
+    /// <summary>World positions of every vertex of the figure's skinned surface (its fine or its coarse cut) in its current pose.</summary>
+    internal static Vector3[] SurfacePoints(GameObject figure, bool far = false)
     {
         var all = new List<Vector3>();
         foreach (var mesh in figure.GetComponentsInChildren<SkinnedMesh>())
         {
-            var p = new Vector3[mesh.Data.VertexCount];
-            mesh.Skin(p, new Vector3[p.Length]);
+            var p = new Vector3[(far ? mesh.Far! : mesh.Data).VertexCount];
+            mesh.Skin(p, new Vector3[p.Length], far);
             all.AddRange(p);
         }
         return all.ToArray();
@@ -147,13 +147,13 @@ public class FigureBuildTests
         return (points.Min(p => p.Y), points.Max(p => p.Y));
     }
 
-    /// <summary>The farthest any surface vertex lies from its nearest bone (a bone is the segment from its parent's joint to its own).</summary>
-    private static float FarthestFromBones(GameObject figure, BodyPlan plan)
+    /// <summary>The farthest any surface vertex (of the fine and the coarse cut) lies from its nearest bone (a bone is the segment from its parent's joint to its own).</summary>
+    private static float FarthestFromBones(GameObject figure, BodyPlan plan, bool withFarCut = true)
     {
         var rig = figure.GetComponent<Rig>()!;
         var segments = plan.Bones.Select(b => (a: rig.GetBone(b.Parent < 0 ? b.Name : plan.Bones[b.Parent].Name)!.Position, b: rig.GetBone(b.Name)!.Position)).ToArray();
         float worst = 0;
-        foreach (var p in SurfacePoints(figure))
+        foreach (var p in withFarCut ? SurfacePoints(figure).Concat(SurfacePoints(figure, far: true)) : SurfacePoints(figure))
         {
             float best = float.MaxValue;
             foreach (var (a, b) in segments)
@@ -175,10 +175,11 @@ public class FigureBuildTests
             var figure = Figures.CreatePlayer(g);
             var anim = figure.GetComponent<AnimationController>()!;
             foreach (var clip in anim.Clips)
-                for (int f = 0; f <= clip.FrameCount; f += 4)
+                // Every third frame (the coarse cut every sixth): broken weights tear most frames of a clip.
+                for (int f = 0; f <= clip.FrameCount; f += 3)
                 {
                     anim.Play(clip.Name, (float)f / Math.Max(1, clip.FrameCount));
-                    float worst = FarthestFromBones(figure, BodyPlan.For(g));
+                    float worst = FarthestFromBones(figure, BodyPlan.For(g), withFarCut: f % 6 == 0);
                     Assert.True(worst < 0.3f, $"{g} {clip.Name} frame {f}: a vertex {worst:0.00} m from its nearest bone");
                 }
             GameObject.DestroyImmediate(figure);

@@ -223,5 +223,12 @@ public sealed class StoreTests : StoreFixture
             Assert.Equal(0, PlayingData.getStoreTools(i));
         }
         Assert.Equal((10000f, 100f), (PlayingData.getMyCoin(), PlayingData.getMyDiamond()));
+
+        var stray = new GameObject("21", Find("StoreUI").Transform.FindDeep("Grid")).AddComponent<StoreElement>();
+        Frames();
+        stray.plusButtonClick(null);
+        stray.coinButtonClick(null);
+        Assert.True(LoggedContaining("element '21' is not an item number 0..20"));
+        Assert.Equal((10000f, 100f), (PlayingData.getMyCoin(), PlayingData.getMyDiamond()));
     }
 }

@@ -23,15 +23,22 @@ internal static class BodyShapes
         void Cap(string bone, Vector3 a, Vector3 b, float ra, float rb, float blend) => f.Capsule(B(bone), a, b, ra, rb, blend);
 
         // Torso: pelvis, belly, rib cage, then the shoulder line across the top.
-        float hipR = woman ? 0.172f : 0.148f;
+        float hipR = woman ? 0.18f : 0.142f;
         Ell(BodyPlan.Root, new Vector3(0, -0.05f, -0.012f), new Vector3(hipR, 0.12f, woman ? 0.105f : 0.1f), 0.05f);
-        Ell(BodyPlan.Spine, new Vector3(0, 0.05f, 0), new Vector3(woman ? 0.118f : 0.142f, 0.14f, woman ? 0.085f : 0.094f), 0.07f);
+        Ell(BodyPlan.Spine, new Vector3(0, 0.05f, 0), new Vector3(woman ? 0.114f : 0.136f, 0.14f, woman ? 0.085f : 0.094f), 0.07f);
         Ell(BodyPlan.Chest, new Vector3(0, p.NeckBase * 0.32f, -0.005f), new Vector3(woman ? 0.138f : 0.172f, woman ? 0.15f : 0.17f, woman ? 0.092f : 0.108f), 0.07f);
         if (woman)
+        {
             foreach (var s in new[] { -1f, 1f })
                 Ell(BodyPlan.Chest, new Vector3(s * 0.058f, 0.072f, 0.07f), new Vector3(0.058f, 0.055f, 0.048f), 0.035f);
+            Ell(BodyPlan.Root, new Vector3(0, -0.08f, -0.045f), new Vector3(0.165f, 0.1f, 0.09f), 0.05f);
+        }
         else
+        {
             Ell(BodyPlan.Chest, new Vector3(0, 0.1f, 0.035f), new Vector3(0.15f, 0.075f, 0.075f), 0.04f);
+            // Broad lats under the arms: the V from shoulders to waist that reads from across the court.
+            Ell(BodyPlan.Chest, new Vector3(0, 0.08f, -0.02f), new Vector3(0.19f, 0.1f, 0.085f), 0.05f);
+        }
         float sx = p.ScapulaX + p.ShoulderWidth, sy = p.NeckBase - 0.045f;
         Cap(BodyPlan.Chest, At(BodyPlan.Chest, new Vector3(-sx * 0.72f, sy, -0.02f)), At(BodyPlan.Chest, new Vector3(sx * 0.72f, sy, -0.02f)), woman ? 0.045f : 0.058f, woman ? 0.045f : 0.058f, 0.06f);
         // Back: shoulder blades that keep the upper back broad from behind.
@@ -53,7 +60,7 @@ internal static class BodyShapes
             // Arm: a round deltoid over the joint, upper arm, forearm, a flat hand with its thumb.
             float a = woman ? 0.86f : 1f;
             string sh = BodyPlan.Shoulder(side), el = BodyPlan.Elbow(side), wr = BodyPlan.Wrist(side);
-            Ell(sh, new Vector3(sign * -0.005f, -0.02f, -0.004f), new Vector3(0.062f, 0.075f, 0.06f) * a, 0.05f);
+            Ell(sh, new Vector3(sign * (woman ? -0.012f : 0.004f), -0.02f, -0.004f), new Vector3(woman ? 0.054f : 0.066f, 0.075f, 0.06f) * a, 0.05f);
             Cap(sh, J(sh), J(el), 0.05f * a, 0.037f * a, 0.03f);
             Ell(sh, new Vector3(0, -p.UpperArm * 0.45f, 0.012f), new Vector3(0.042f, 0.1f, 0.045f) * a, 0.03f);
             Cap(el, J(el), J(wr), 0.038f * a, 0.026f * a, 0.025f);

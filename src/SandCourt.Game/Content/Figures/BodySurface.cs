@@ -14,25 +14,30 @@ internal static class BodySurface
 {
     /// <summary>Grid step of the mesher in metres: finer costs vertices on the software renderer.</summary>
     public const float Step = 0.0165f;
+    /// <summary>The step of the coarser surface drawn for figures small on the screen (the match's view).</summary>
+    public const float FarStep = 0.028f;
     private const float ArmOut = 38f, LegOut = 4f;
     /// <summary>How far, in metres, a bone's pull fades past the nearest shape (the width of a joint's bend).</summary>
     private const float WeightFalloff = 0.011f;
 
-    public readonly record struct Key(FigureGender Gender, bool Dressed);
+    public readonly record struct Key(FigureGender Gender, bool Dressed, bool Far);
 
     private static readonly Dictionary<Key, IReadOnlyDictionary<PartRole, SkinData>> Built = new();
-    private static readonly Dictionary<FigureGender, Body> Bodies = new();
+    private static readonly Dictionary<(FigureGender, bool far), Body> Bodies = new();
 
     /// <summary>A gender's meshed and weighted body, before the outfit cuts it.</summary>
     private sealed record Body(SurfaceField Field, Matrix4x4[] Bind, SurfaceNets.Mesh Mesh, byte[] BoneIndex, float[] Weights);
 
-    /// <summary>The pieces of a figure's surface by role; <paramref name="dressed"/> is the umpire's long sleeves, trousers and shoes.</summary>
-    public static IReadOnlyDictionary<PartRole, SkinData> For(FigureGender gender, bool dressed)
+    /// <summary>
+    /// The pieces of a figure's surface by role; <paramref name="dressed"/> is the umpire's long
+    /// sleeves, trousers and shoes; <paramref name="far"/> the coarser cut for figures seen from afar.
+    /// </summary>
+    public static IReadOnlyDictionary<PartRole, SkinData> For(FigureGender gender, bool dressed, bool far = false)
     {
-        var key = new Key(gender, dressed);
+        var key = new Key(gender, dressed, far);
         lock (Built)
         {
-            if (!Built.TryGetValue(key, out var pieces)) Built[key] = pieces = Build(BodyPlan.For(gender), gender, dressed);
+            if (!Built.TryGetValue(key, out var pieces)) Built[key] = pieces = Build(BodyPlan.For(gender), gender, dressed, far ? FarStep : Step);
             return pieces;
         }
     }
@@ -56,9 +61,10 @@ internal static class BodySurface
         return world;
     }
 
-    private static Body Shape(BodyPlan plan, FigureGender gender)
+    private static Body Shape(BodyPlan plan, FigureGender gender, float step)
     {
-        if (Bodies.TryGetValue(gender, out var made)) return made;
+        bool far = step != Step;
+        if (Bodies.TryGetValue((gender, far), out var made)) return made;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var bind = BindPose(plan);
         var field = BodyShapes.Build(plan, gender, bind);
@@ -70,8 +76,8 @@ internal static class BodySurface
             min = Vector3.Min(min, lo);
             max = Vector3.Max(max, hi);
         }
-        var pad = new Vector3(3 * Step);
-        var mesh = SurfaceNets.Build(field, min - pad, max + pad, Step);
+        var pad = new Vector3(3 * step);
+        var mesh = SurfaceNets.Build(field, min - pad, max + pad, step);
 
         int n = mesh.Positions.Length;
         var boneIndex = new byte[n * SkinData.Influences];
@@ -95,13 +101,13 @@ internal static class BodySurface
             }
             for (int j = 0; j < SkinData.Influences; j++) weights[k + j] /= total;
         }
-        Log.Info($"figure surface ({gender}): {n} vertices, {mesh.Indices.Length / 3} triangles in {clock.ElapsedMilliseconds} ms");
-        return Bodies[gender] = new Body(field, bind, mesh, boneIndex, weights);
+        Log.Info($"figure surface ({gender}{(far ? ", far" : "")}): {n} vertices, {mesh.Indices.Length / 3} triangles in {clock.ElapsedMilliseconds} ms");
+        return Bodies[(gender, far)] = new Body(field, bind, mesh, boneIndex, weights);
     }
 
-    private static IReadOnlyDictionary<PartRole, SkinData> Build(BodyPlan plan, FigureGender gender, bool dressed)
+    private static IReadOnlyDictionary<PartRole, SkinData> Build(BodyPlan plan, FigureGender gender, bool dressed, float step)
     {
-        var body = Shape(plan, gender);
+        var body = Shape(plan, gender, step);
         var (field, bind, mesh, boneIndex, weights) = (body.Field, body.Bind, body.Mesh, body.BoneIndex, body.Weights);
         int n = mesh.Positions.Length;
         var outfit = new OutfitCut(plan, gender, dressed, bind);
@@ -114,7 +120,7 @@ internal static class BodySurface
         for (int v = 0; v < n; v++)
         {
             if (positions[v] == mesh.Positions[v]) continue;
-            var g = field.Gradient(positions[v], field.Near(positions[v], 2 * Step, near));
+            var g = field.Gradient(positions[v], field.Near(positions[v], 2 * step, near));
             if (g.LengthSquared() > 1e-12f) normals[v] = Vector3.Normalize(g);
         }
         var cut = mesh with { Positions = positions, Normals = normals };

@@ -13,11 +13,12 @@ internal static class FigureBody
 {
     public static void Dress(Rig rig, BodyPlan p, FigureGender gender, Color skin, Color top, Color bottom, bool longTrousers = false)
     {
+        var far = BodySurface.For(gender, longTrousers, far: true);
         foreach (var (role, data) in BodySurface.For(gender, longTrousers))
         {
             var go = new GameObject("body_" + role.ToString().ToLowerInvariant(), rig.Transform);
             go.AddComponent(new FigurePart { Role = role });
-            var mesh = go.AddComponent(new SkinnedMesh { Data = data });
+            var mesh = go.AddComponent(new SkinnedMesh { Data = data, Far = far.GetValueOrDefault(role) });
             mesh.Material.Color = role switch
             {
                 PartRole.Skin => skin,

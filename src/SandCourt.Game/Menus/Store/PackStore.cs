@@ -14,10 +14,8 @@ namespace SandCourt.Game.Menus.Store;
 public static class PackStore
 {
     public const int packCount = 6;
-    public static readonly int[] coinGrants = { 5000, 13000, 30000, 65000, 170000, 350000 };
-    public static readonly int[] diamondGrants = { 50, 130, 300, 650, 1700, 3500 };
-    /// <summary>The packs' prices in cents, the same for coins and diamonds.</summary>
-    public static readonly int[] priceCents = { 199, 499, 999, 1999, 4999, 9999 };
+    /// <summary>The first product number of the diamond packs.</summary>
+    public const int firstDiamondProduct = 6;
 
     /// <summary>The pack number (1 to 6) from <paramref name="button"/>'s parent's name, or 0 with a log line.</summary>
     public static int packNumber(Component button, string what)
@@ -32,8 +30,8 @@ public static class PackStore
     /// <summary>Fills the card of the coin pop-up <paramref name="coinStoreUI"/> and of the diamond pop-up <paramref name="diamondStoreUI"/>.</summary>
     public static void fill(GameObject? coinStoreUI, GameObject? diamondStoreUI)
     {
-        if (card(coinStoreUI) is { } c) packs<CoinCT>(c, IconSprites.Coin, coinGrants);
-        if (card(diamondStoreUI) is { } d) packs<DiamondCT>(d, IconSprites.Diamond, diamondGrants);
+        if (card(coinStoreUI) is { } c) packs<CoinCT>(c, IconSprites.Coin, 0);
+        if (card(diamondStoreUI) is { } d) packs<DiamondCT>(d, IconSprites.Diamond, firstDiamondProduct);
     }
 
     private static Transform? card(GameObject? storeUI)
@@ -44,7 +42,8 @@ public static class PackStore
         return panel;
     }
 
-    private static void packs<T>(Transform card, string icon, int[] grants) where T : Behaviour, new()
+    // Each pack shows what its product grants and the price its product id carries ("coin_199" is $1.99).
+    private static void packs<T>(Transform card, string icon, int firstProduct) where T : Behaviour, new()
     {
         for (int i = 0; i < packCount; i++)
         {
@@ -54,46 +53,58 @@ public static class PackStore
             var glow = UIBuild.Sprite(c, "Glow", "circle", new Vector2(58f, 58f), new Vector2(0f, 30f), 3);
             glow.Color = Color.White.WithAlpha(0.7f);
             UIBuild.Sprite(c, "Icon", icon, new Vector2(48f, 48f), new Vector2(0f, 30f), 4);
-            UIBuild.Label(c, "Amount", grants[i].ToString("N0", CultureInfo.InvariantCulture), 20f, new Vector2(0f, -8f), 4, MenuKit.TitleColor, bold: true);
-            var price = "$" + (priceCents[i] / 100).ToString(CultureInfo.InvariantCulture) + "." + (priceCents[i] % 100).ToString("00", CultureInfo.InvariantCulture);
+            int product = firstProduct + i;
+            UIBuild.Label(c, "Amount", Platform.Platform.coinCount[product].ToString("N0", CultureInfo.InvariantCulture), 20f, new Vector2(0f, -8f), 4, MenuKit.TitleColor, bold: true);
+            string price = priceOf(Platform.Platform.coinSkus[product]);
             var buy = MenuKit.Button(c, "BuyButton", "button_orange", new Vector2(124f, 38f), new Vector2(0f, -42f), price, 5, 18f);
             buy.GameObject.AddComponent<T>();
         }
     }
-}
 
-/// <summary>A coin-pack button: pack n asks the platform for product n - 1.</summary>
-public sealed class CoinCT : Behaviour
-{
-    public int coinNumber;
-
-    protected override void Start()
+    /// <summary>The dollar price in a product id's number of cents ("gold_4999" → "$49.99"); "" when it has none.</summary>
+    public static string priceOf(string sku)
     {
-        coinNumber = PackStore.packNumber(this, "coin pack");
-        MenuButtons.bind(GameObject, myCoinButtonClick);
-    }
-
-    public void myCoinButtonClick(GameObject? button)
-    {
-        if (coinNumber < 1) return;
-        GameHooks.platform.Billing(coinNumber - 1);
+        int us = sku.LastIndexOf('_');
+        if (us < 0 || !int.TryParse(sku.AsSpan(us + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int cents)) return "";
+        return "$" + (cents / 100).ToString(CultureInfo.InvariantCulture) + "." + (cents % 100).ToString("00", CultureInfo.InvariantCulture);
     }
 }
 
-/// <summary>A diamond-pack button: pack n asks the platform for product n + 5.</summary>
-public sealed class DiamondCT : Behaviour
+/// <summary>A pack button: its parent's name is the pack number n, and a press asks the platform for product <see cref="firstProduct"/> + n - 1.</summary>
+public abstract class PackButton : Behaviour
 {
-    public int diamondNumber;
+    protected int number;
+
+    protected abstract int firstProduct { get; }
+    protected abstract string what { get; }
 
     protected override void Start()
     {
-        diamondNumber = PackStore.packNumber(this, "diamond pack");
-        MenuButtons.bind(GameObject, myDiamondButtonClick);
+        number = PackStore.packNumber(this, what);
+        MenuButtons.bind(GameObject, _ => buy());
     }
 
-    public void myDiamondButtonClick(GameObject? button)
+    protected void buy()
     {
-        if (diamondNumber < 1) return;
-        GameHooks.platform.Billing(diamondNumber + 5);
+        if (number < 1) return;
+        GameHooks.platform.Billing(firstProduct + number - 1);
     }
+}
+
+/// <summary>A coin-pack button: pack n asks for product n - 1.</summary>
+public sealed class CoinCT : PackButton
+{
+    public int coinNumber => number;
+    protected override int firstProduct => 0;
+    protected override string what => "coin pack";
+    public void myCoinButtonClick(GameObject? button) => buy();
+}
+
+/// <summary>A diamond-pack button: pack n asks for product n + 5.</summary>
+public sealed class DiamondCT : PackButton
+{
+    public int diamondNumber => number;
+    protected override int firstProduct => PackStore.firstDiamondProduct;
+    protected override string what => "diamond pack";
+    public void myDiamondButtonClick(GameObject? button) => buy();
 }

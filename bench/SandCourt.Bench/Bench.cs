@@ -9,28 +9,37 @@ public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string 
 /// <summary>
 /// With <paramref name="gameSecondsPerOp"/> above 0 (an op steps that much game time), the note also
 /// gives game time over wall time. With <paramref name="reference"/>, the table prints the ratio to that bench.
+/// With <paramref name="warmupSeconds"/> above 0 the warm-up also runs at least that long: the runtime
+/// compiles hot code again, optimised, only after a while, and a game that runs for minutes spends its
+/// frames in that code, not in the first second's.
 /// </summary>
-public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", string? reference = null, float gameSecondsPerOp = 0f)
+public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", string? reference = null, float gameSecondsPerOp = 0f, double warmupSeconds = 0)
 {
     public string Name { get; } = name;
     public int Iterations { get; } = iterations;
     /// <summary>The bench this one is compared with (its ratio is printed when both ran).</summary>
     public string? Reference { get; } = reference;
 
-    public BenchResult Run()
+    /// <summary>Times the op; <paramref name="timing"/> hears when the timed part starts (true) and ends (false).</summary>
+    public BenchResult Run(int repeat = 1, Action<bool>? timing = null)
     {
         var op = setup();
+        var warm = Stopwatch.StartNew();
         for (int i = 0; i < warmup; i++) op();
+        while (warm.Elapsed.TotalSeconds < warmupSeconds) op();
+        long iterations = (long)Iterations * Math.Max(1, repeat);
+        timing?.Invoke(true);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Iterations; i++) op();
+        for (long i = 0; i < iterations; i++) op();
         sw.Stop();
         var cpuUsed = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        timing?.Invoke(false);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double perOp = sw.Elapsed.TotalSeconds / Iterations;
+        double perOp = sw.Elapsed.TotalSeconds / iterations;
         string text = gameSecondsPerOp > 0 ? $"game/wall {gameSecondsPerOp / perOp:0}x; {note}" : note;
-        return new BenchResult(perOp, bytes / (double)Iterations, text, cpuUsed.TotalSeconds / Iterations);
+        return new BenchResult(perOp, bytes / (double)iterations, text, cpuUsed.TotalSeconds / iterations);
     }
 }
 
@@ -52,9 +61,16 @@ public static partial class BenchRegistry
         RenderBenches.Add(All);
         StoreBenches.Add(All);
         MenuBenches.Add(All);
+        RewardBenches.Add(All);
         ItemStoreBenches.Add(All);
         DevBenches.Add(All);
         HudBenches.Add(All);
         PlatformBenches.Add(All);
     }
+}
+
+/// <summary>Warm-up time of the frame benches: long enough for the runtime to have optimised the frame's code.</summary>
+internal static class FrameWarmup
+{
+    public const double Seconds = 2.0;
 }

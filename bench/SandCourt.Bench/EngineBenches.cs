@@ -20,6 +20,6 @@ internal static class EngineBenches
             for (int i = 0; i < 1000; i++) new GameObject("b" + i).AddComponent<Spinner>();
             var host = new HeadlessHost(world);
             return host.Frame;
-        }, iterations: 5000, warmup: 500));
+        }, iterations: 5000, warmupSeconds: FrameWarmup.Seconds, warmup: 500));
     }
 }

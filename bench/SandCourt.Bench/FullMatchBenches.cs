@@ -36,10 +36,23 @@ internal static class FullMatchBenches
             {
                 user.Frame();
                 if (match.getMatchState() != Match.MatchState.MatchIsOver) return;
+                CloseResultPanels(stage);
                 stage.restartGameTweenBegin();
                 stage.restartGameTweenEnd();
             };
-        }, iterations: 60_000, warmup: 20_000, gameSecondsPerOp: FrameTime,
+        }, iterations: 60_000, warmupSeconds: FrameWarmup.Seconds, warmup: 20_000, gameSecondsPerOp: FrameTime,
            note: "goal: >= 1000x game/wall (16.7 us a frame), 0 B once warm"));
+    }
+
+    /// <summary>
+    /// Closes a match's result panels before the bench starts the next match in the same scene. In the
+    /// game a won match's panel leads to the menus and only the fail panel's retry restarts the stage;
+    /// left up, a panel covers the touch area and the next serve waits for ever.
+    /// </summary>
+    public static void CloseResultPanels(Stage stage)
+    {
+        if (stage.gameUI is not GameUI ui) return;
+        if (ui.myVector is { } won && won) won.GameObject.SetActive(false);
+        ui.failPanel?.SetActive(false);
     }
 }

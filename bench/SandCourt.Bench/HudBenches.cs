@@ -21,7 +21,7 @@ internal static class HudBenches
 {
     public static void Add(List<Bench> all)
     {
-        all.Add(new Bench("match frame with HUD, trails, glides", Headless, iterations: 3000, warmup: 900, note: "headless; goal 0 B once warm"));
+        all.Add(new Bench("match frame with HUD, trails, glides", Headless, iterations: 3000, warmupSeconds: FrameWarmup.Seconds, warmup: 900, note: "headless; goal 0 B once warm"));
         string note = RaylibHost.DisplayAvailable ? "goal >= 60 fps, <= 1.25x the reference" : "skipped: no display";
         const string reference = "render match+HUD, raylib reference";
         all.Add(new Bench(reference, Plain, iterations: 300, warmup: 60, note: note));

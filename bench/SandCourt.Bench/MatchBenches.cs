@@ -39,6 +39,6 @@ internal static class MatchBenches
                 // Landed (the floor event ended the rally): throw it again.
                 if (match.getMatchState() != Match.MatchState.IsPlaying) Serve();
             };
-        }, iterations: 3000, warmup: 600, note: "goal: 0 B once warm"));
+        }, iterations: 3000, warmupSeconds: FrameWarmup.Seconds, warmup: 600, note: "goal: 0 B once warm"));
     }
 }

@@ -37,10 +37,11 @@ internal static class RallyBenches
                 // The umpire begins each next rally and set; a match that is over starts again, as its restart button would.
                 if (match.getMatchState() == Match.MatchState.MatchIsOver)
                 {
+                    FullMatchBenches.CloseResultPanels(match.stage!);
                     match.restartMatchTweenBegin();
                     match.restartMatchTweenEnd();
                 }
             };
-        }, iterations: 6000, warmup: 3000, note: $"goal: 0 B once warm; game time / wall time = {FrameTime:0.0000} s / per op"));
+        }, iterations: 6000, warmupSeconds: FrameWarmup.Seconds, warmup: 3000, note: $"goal: 0 B once warm; game time / wall time = {FrameTime:0.0000} s / per op"));
     }
 }

@@ -88,6 +88,6 @@ internal static class ServeBenches
                 }
                 host.Frame();
             };
-        }, iterations: 4000, warmup: 8000, note: "goal: 0 B once warm"));
+        }, iterations: 4000, warmupSeconds: FrameWarmup.Seconds, warmup: 8000, note: "goal: 0 B once warm"));
     }
 }

@@ -34,6 +34,7 @@ public static class GameSetup
         MenuScene.Register();
         Menus.Currency.CurrencyFlySetup.Register();
         Menus.Store.StoreSetup.Register();
+        Menus.Rewards.RewardsSetup.Register();
         Data.DataSetup.Register();
         FigureGallery.Register();
         BeachScene.Register();

@@ -36,7 +36,11 @@ public sealed class AnimationClip
     {
         if (!Rotations.TryGetValue(bone, out var keys)) Rotations[bone] = keys = new();
         InsertSorted(keys, (frame, Quaternion.Normalize(rotation)), static k => k.frame);
+        KeyVersion++;
     }
+
+    /// <summary>Counts rotation key changes, so what bindings work out from the keys can tell when it is stale.</summary>
+    internal int KeyVersion { get; private set; }
 
     /// <summary>Adds (or replaces) a root position key, keeping the keys in frame order.</summary>
     public void AddRootKey(float frame, Vector3 position) =>

@@ -15,6 +15,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    internal bool StartPending;
     internal Dictionary<string, Action<string>>? MessageHandlers;
 
     /// <summary>Whether callbacks run; switching it calls <see cref="OnEnable"/> / <see cref="OnDisable"/>.</summary>
@@ -73,7 +74,7 @@ public abstract class Behaviour : Component
     internal override Component CloneFor(GameObject target)
     {
         var b = (Behaviour)base.CloneFor(target);
-        b.Awoken = b.Started = b.EnabledCalled = false;
+        b.Awoken = b.Started = b.EnabledCalled = b.StartPending = false;
         b.MessageHandlers = null;
         return b;
     }

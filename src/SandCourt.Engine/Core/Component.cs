@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     private GameObject? owner;
 
+    /// <summary>What the UI layout pass does with this component, fixed by its kind (read instead of type tests).</summary>
+    internal UiRole UiRole { get; init; }
+
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
@@ -24,3 +27,5 @@ public abstract class Component : EngineObject
         return c;
     }
 }
+
+internal enum UiRole : byte { None, Widget, Collider, Panel }

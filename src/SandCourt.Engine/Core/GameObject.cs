@@ -7,6 +7,9 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // activeSelf of this object and all its ancestors, kept current on SetActive and parent changes
+    // (the frame loop asks it of every behaviour each pass).
+    private bool activeInHierarchy = true;
 
     /// <summary>Creates an object at the root of the scene being built (or the current scene).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -23,7 +26,7 @@ public sealed class GameObject : EngineObject
     public string Tag { get; set; } = "";
     public int Layer { get; set; }
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeInHierarchy;
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Kept alive across scene loads (a root object of the persistent set).</summary>
@@ -97,12 +100,24 @@ public sealed class GameObject : EngineObject
         if (activeSelf == value) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
         if (was != ActiveInHierarchy) World.Current.OnActiveChanged(this);
     }
 
     internal void OnParentChanged()
     {
+        RefreshActiveInHierarchy();
         World.Current.OnParentChanged(this);
+    }
+
+    /// <summary>Recomputes the cached hierarchy flag here and, where it changed, below.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.RefreshActiveInHierarchy();
     }
 
     /// <summary>Destroys the object and its subtree at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
@@ -150,6 +165,7 @@ public sealed class GameObject : EngineObject
         int childCount = src.Transform.ChildCount;
         var dst = new GameObject(src.Name) { Tag = src.Tag, Layer = src.Layer };
         dst.activeSelf = src.activeSelf;
+        dst.RefreshActiveInHierarchy();
         map[src] = dst;
         map[src.Transform] = dst.Transform;
         if (parent is not null) dst.Transform.SetParent(parent, false);
@@ -171,18 +187,35 @@ public sealed class GameObject : EngineObject
 
     private static void RemapFields(Component c, Dictionary<object, object> map)
     {
-        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        foreach (var f in ReferenceFieldsOf(c.GetType()))
         {
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.FieldType.IsValueType || f.IsInitOnly && f.FieldType == typeof(string)) continue;
-                var value = f.GetValue(c);
-                if (value is not null && map.TryGetValue(value, out var repl)) f.SetValue(c, repl);
-            }
+            var value = f.GetValue(c);
+            if (value is null) continue;
+            if (map.TryGetValue(value, out var repl)) f.SetValue(c, repl);
+            else if (value is ICopiedWithOwner owned) f.SetValue(c, owned.CopyForClone());
         }
+    }
+
+    // Per component type, the fields a copy may have to point at the copied subtree (effects are copied during play).
+    private static readonly Dictionary<Type, FieldInfo[]> referenceFields = new();
+
+    private static FieldInfo[] ReferenceFieldsOf(Type componentType)
+    {
+        if (referenceFields.TryGetValue(componentType, out var known)) return known;
+        var list = new List<FieldInfo>();
+        for (var type = componentType; type is not null && type != typeof(Component); type = type.BaseType)
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!(f.FieldType.IsValueType || f.IsInitOnly && f.FieldType == typeof(string))) list.Add(f);
+        return referenceFields[componentType] = list.ToArray();
     }
 
     public override string ToString() => $"GameObject({Name})";
 
     internal List<Component> ComponentList => components;
+}
+
+/// <summary>State a component owns by reference (a handler list) that its copy must not share.</summary>
+internal interface ICopiedWithOwner
+{
+    object CopyForClone();
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
 namespace SandCourt.Engine;
 
 /// <summary>The one debug log: info / warning / error lines to stderr and, once opened, to a file.</summary>
@@ -39,17 +42,87 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    // Interpolated lines ($"...") come here: put together in a pooled buffer, and only when someone
+    // reads the log, so a line written during play costs no string.
+    public static void Info(ref LogText message) => Write(LogLevel.Info, ref message);
+    public static void Warning(ref LogText message) => Write(LogLevel.Warning, ref message);
+    public static void Error(ref LogText message) => Write(LogLevel.Error, ref message);
+
+    /// <summary>True when a line goes anywhere: stderr, the file or a <see cref="Written"/> listener.</summary>
+    internal static bool IsRead => ToStderr || file is not null || Written is not null;
+
     public static void Write(LogLevel level, string message)
     {
-        string tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" };
-        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}";
         lock (Gate)
         {
-            if (ToStderr) Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            if (ToStderr || file is not null) WriteLine(level, message);
         }
         Written?.Invoke(level, message);
     }
+
+    private static void Write(LogLevel level, ref LogText message)
+    {
+        if (!message.Active) return;
+        try
+        {
+            lock (Gate)
+            {
+                if (ToStderr || file is not null) WriteLine(level, message.Text);
+            }
+            Written?.Invoke(level, message.Text.ToString());
+        }
+        finally { message.Clear(); }
+    }
+
+    // "yyyy-MM-dd HH:mm:ss.fff [tag] message", put together in a pooled buffer.
+    private static void WriteLine(LogLevel level, ReadOnlySpan<char> message)
+    {
+        string tag = level switch { LogLevel.Info => " [info] ", LogLevel.Warning => " [warn] ", _ => " [error] " };
+        var buffer = System.Buffers.ArrayPool<char>.Shared.Rent(32 + tag.Length + message.Length);
+        try
+        {
+            var line = buffer.AsSpan();
+            if (!DateTime.Now.TryFormat(line, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)) n = 0;
+            tag.CopyTo(line[n..]);
+            n += tag.Length;
+            message.CopyTo(line[n..]);
+            n += message.Length;
+            if (ToStderr) Console.Error.WriteLine(line[..n]);
+            file?.WriteLine(line[..n]);
+        }
+        finally { System.Buffers.ArrayPool<char>.Shared.Return(buffer); }
+    }
+}
+
+/// <summary>
+/// An interpolated log line. Numbers are formatted with the invariant culture. The holes are always
+/// evaluated (as for a plain string), but their text is put together only when the log is read.
+/// </summary>
+[InterpolatedStringHandler]
+public ref struct LogText
+{
+    private DefaultInterpolatedStringHandler text;
+
+    public LogText(int literalLength, int formattedCount)
+    {
+        Active = Log.IsRead;
+        text = Active ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture) : default;
+    }
+
+    internal bool Active { get; }
+    internal ReadOnlySpan<char> Text => text.Text;
+    internal void Clear() { if (Active) text.Clear(); }
+
+    public void AppendLiteral(string value) { if (Active) text.AppendLiteral(value); }
+    public void AppendFormatted<T>(T value) { if (Active) text.AppendFormatted(value); }
+    public void AppendFormatted<T>(T value, string? format) { if (Active) text.AppendFormatted(value, format); }
+    public void AppendFormatted<T>(T value, int alignment) { if (Active) text.AppendFormatted(value, alignment); }
+    public void AppendFormatted<T>(T value, int alignment, string? format) { if (Active) text.AppendFormatted(value, alignment, format); }
+    public void AppendFormatted(ReadOnlySpan<char> value) { if (Active) text.AppendFormatted(value); }
+    public void AppendFormatted(ReadOnlySpan<char> value, int alignment = 0, string? format = null) { if (Active) text.AppendFormatted(value, alignment, format); }
+    public void AppendFormatted(string? value) { if (Active) text.AppendFormatted(value); }
+    public void AppendFormatted(string? value, int alignment = 0, string? format = null) { if (Active) text.AppendFormatted(value, alignment, format); }
+    public void AppendFormatted(object? value, int alignment = 0, string? format = null) { if (Active) text.AppendFormatted(value, alignment, format); }
 }
 
 public enum LogLevel { Info, Warning, Error }

@@ -15,6 +15,10 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool dirty = true;
+    // The inverse of world, worked out when first asked for after world changed (setting a child's
+    // world position asks for its parent's every time).
+    private Matrix4x4 worldInverse = Matrix4x4.Identity;
+    private bool inverseCurrent;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -45,12 +49,25 @@ public sealed class Transform
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 world = Parent is null ? local : local * Parent.LocalToWorld;
                 dirty = false;
+                inverseCurrent = false;
             }
             return world;
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var m = LocalToWorld;
+            if (!inverseCurrent)
+            {
+                worldInverse = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+                inverseCurrent = true;
+            }
+            return worldInverse;
+        }
+    }
 
     public Vector3 Position
     {
@@ -163,6 +180,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        GameObject.RefreshActiveInHierarchy();
     }
 
     // A dirty transform's descendants are always dirty too (computing a child's matrix cleans its

@@ -11,9 +11,13 @@ public sealed class World
     private static World? current;
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
-    // Behaviours that draw debug GUI; kept apart so the rest cost nothing for it each frame.
+    // Per callback, the behaviours whose type overrides it, in the order they were added: a frame
+    // visits only behaviours that do something in that pass.
+    private readonly List<Behaviour> fixedBehaviours = new();
+    private readonly List<Behaviour> updateBehaviours = new();
+    private readonly List<Behaviour> lateBehaviours = new();
     private readonly List<Behaviour> guiBehaviours = new();
-    private static readonly Dictionary<Type, bool> drawsGui = new();
+    private static readonly Dictionary<Type, FrameCallbacks> callbacksOf = new();
     private readonly List<(EngineObject target, double at)> destroyQueue = new();
     private readonly List<EngineObject> dueDestroys = new();
     private readonly List<Action> frameHooks = new();
@@ -59,6 +63,9 @@ public sealed class World
 
     public int BehaviourCount => behaviours.Count;
 
+    /// <summary>Behaviours enabled and waiting for their Start (tests).</summary>
+    internal int PendingStartCount => pendingStart.Count;
+
     /// <summary>Runs after LateUpdate each frame (systems such as UI input routing and animation sampling register here).</summary>
     public void AddLateHook(Action hook) => frameHooks.Add(hook);
 
@@ -89,11 +96,13 @@ public sealed class World
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            int n = behaviours.Count;
+            int n = fixedBehaviours.Count;
             for (int i = 0; i < n; i++)
             {
-                var b = behaviours[i];
-                if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.FixedUpdate());
+                var b = fixedBehaviours[i];
+                if (!b.Started || !b.IsActiveAndEnabled) continue;
+                try { b.FixedUpdate(); }
+                catch (Exception e) { LogThrow(b, e); }
             }
             Physics.Step(Time.FixedDeltaTime);
             Time.InFixedStep = false;
@@ -101,18 +110,22 @@ public sealed class World
         }
 
         RunPendingStarts();
-        int count = behaviours.Count;
+        int count = updateBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.Update());
+            var b = updateBehaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception e) { LogThrow(b, e); }
         }
         Routines.ResumeFrame();
-        count = behaviours.Count;
+        count = lateBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.LateUpdate());
+            var b = lateBehaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { LogThrow(b, e); }
         }
         for (int i = 0; i < frameHooks.Count; i++) frameHooks[i]();
         DebugGui.BeginPass();
@@ -120,7 +133,9 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var b = guiBehaviours[i];
-            if (b.Started && b.IsActiveAndEnabled) Call(b, static x => x.OnGUI());
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.OnGUI(); }
+            catch (Exception e) { LogThrow(b, e); }
         }
     }
 
@@ -133,6 +148,9 @@ public sealed class World
         if (deadBehaviours)
         {
             behaviours.RemoveAll(static b => !b.IsAlive);
+            fixedBehaviours.RemoveAll(static b => !b.IsAlive);
+            updateBehaviours.RemoveAll(static b => !b.IsAlive);
+            lateBehaviours.RemoveAll(static b => !b.IsAlive);
             guiBehaviours.RemoveAll(static b => !b.IsAlive);
             deadBehaviours = false;
         }
@@ -169,31 +187,63 @@ public sealed class World
     {
         behaviours.Add(b);
         var type = b.GetType();
-        if (!drawsGui.TryGetValue(type, out bool gui))
-        {
-            var m = type.GetMethod(nameof(Behaviour.OnGUI), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-            drawsGui[type] = gui = m is not null && m.DeclaringType != typeof(Behaviour);
-        }
-        if (gui) guiBehaviours.Add(b);
+        if (!callbacksOf.TryGetValue(type, out var callbacks)) callbacksOf[type] = callbacks = FrameCallbacksOf(type);
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) fixedBehaviours.Add(b);
+        if ((callbacks & FrameCallbacks.Update) != 0) updateBehaviours.Add(b);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) lateBehaviours.Add(b);
+        if ((callbacks & FrameCallbacks.OnGUI) != 0) guiBehaviours.Add(b);
+    }
+
+    [Flags]
+    private enum FrameCallbacks { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4, OnGUI = 8 }
+
+    private static FrameCallbacks FrameCallbacksOf(Type type)
+    {
+        var found = FrameCallbacks.None;
+        if (Overrides(type, nameof(Behaviour.FixedUpdate))) found |= FrameCallbacks.FixedUpdate;
+        if (Overrides(type, nameof(Behaviour.Update))) found |= FrameCallbacks.Update;
+        if (Overrides(type, nameof(Behaviour.LateUpdate))) found |= FrameCallbacks.LateUpdate;
+        if (Overrides(type, nameof(Behaviour.OnGUI))) found |= FrameCallbacks.OnGUI;
+        return found;
+    }
+
+    // The most derived parameterless method of that name; Behaviour's own empty one means no override.
+    private static bool Overrides(Type type, string method)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        var m = type.GetMethod(method, flags, null, Type.EmptyTypes, null);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 
     private static void Call(Behaviour b, Action<Behaviour> call)
     {
         try { call(b); }
-        catch (Exception e) { Log.Error($"{b.GetType().Name} on '{(b.IsAlive ? b.Name : "?")}' threw: {e}"); }
+        catch (Exception e) { LogThrow(b, e); }
     }
+
+    private static void LogThrow(Behaviour b, Exception e) =>
+        Log.Error($"{b.GetType().Name} on '{(b.IsAlive ? b.Name : "?")}' threw: {e}");
 
     private void RunPendingStarts()
     {
+        // Most frames nothing waits, or only behaviours whose object went inactive before their Start.
+        bool done = false;
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];
-            if (!b.IsAlive || b.Started) continue;
+            if (!b.IsAlive || b.Started) { done = true; continue; }
             if (!b.IsActiveAndEnabled) continue;
             b.Started = true;
+            done = true;
             Call(b, static x => x.Start());
         }
-        pendingStart.RemoveAll(static b => !b.IsAlive || b.Started);
+        if (!done) return;
+        pendingStart.RemoveAll(static b =>
+        {
+            if (b.IsAlive && !b.Started) return false;
+            b.StartPending = false;
+            return true;
+        });
     }
 
     // ----- registration and activation ---------------------------------------------------
@@ -290,7 +340,9 @@ public sealed class World
         {
             b.EnabledCalled = true;
             Call(b, static x => x.OnEnable());
-            if (!b.Started) pendingStart.Add(b);
+            // Once in the list: a behaviour switched on and off again before its Start would
+            // otherwise be added on every switch, and the list would grow for as long as the game runs.
+            if (!b.Started && !b.StartPending) { b.StartPending = true; pendingStart.Add(b); }
         }
         else if (!shouldEnable && b.EnabledCalled)
         {
@@ -317,21 +369,24 @@ public sealed class World
             if (c is Behaviour b) AddBehaviour(b);
             if (scene is not null && !scene.IsLive) scene.PendingAwake.Add(c);
         }
-        if (scene is null || scene.IsLive) AwakeThenEnable(added.ToArray());
+        // The list is the copy's own (made by Instantiate for this copy), so it is walked as it is.
+        if (scene is null || scene.IsLive) AwakeThenEnable(added);
     }
 
-    private void AwakeThenEnable(Component[] pending)
+    private void AwakeThenEnable(IReadOnlyList<Component> pending)
     {
-        foreach (var c in pending)
+        for (int i = 0; i < pending.Count; i++)
         {
+            var c = pending[i];
             if (c is Behaviour b && b.IsAlive && b.GameObject.ActiveInHierarchy && !b.Awoken)
             {
                 b.Awoken = true;
                 Call(b, static x => x.Awake());
             }
         }
-        foreach (var c in pending)
+        for (int i = 0; i < pending.Count; i++)
         {
+            var c = pending[i];
             if (c is Behaviour b) Sync(b);
             else if (c is IActivationAware a && c.IsAlive && c.GameObject.ActiveInHierarchy) a.OnActivated();
         }
@@ -441,7 +496,15 @@ public sealed class World
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        // Over pooled copies of the lists: OnDestroy may change them, and effects die during play.
+        int nk = go.Transform.ChildCount;
+        if (nk > 0)
+        {
+            var kids = ArrayPool<Transform>.Shared.Rent(nk);
+            for (int i = 0; i < nk; i++) kids[i] = go.Transform.GetChild(i);
+            try { for (int i = 0; i < nk; i++) DestroyTree(kids[i].GameObject); }
+            finally { ArrayPool<Transform>.Shared.Return(kids, clearArray: true); }
+        }
         // OnDisable / OnDestroy may add components to the dying object: walk copies of the list
         // until no live component is left (a few passes at most).
         for (int pass = 0; pass < 8 && DestroyLiveComponents(go); pass++) { }
@@ -451,8 +514,15 @@ public sealed class World
     private bool DestroyLiveComponents(GameObject go)
     {
         bool any = false;
-        foreach (var c in go.ComponentList.ToArray())
-            if (c.IsAlive) { any = true; DestroyComponent(c); }
+        int n = go.ComponentList.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, n));
+        go.ComponentList.CopyTo(comps);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (comps[i].IsAlive) { any = true; DestroyComponent(comps[i]); }
+        }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         return any;
     }
 

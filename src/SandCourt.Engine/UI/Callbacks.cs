@@ -6,11 +6,21 @@ namespace SandCourt.Engine.UI;
 /// removed by an earlier one during the same invoke is skipped. Invoking allocates nothing (unless
 /// a handler invokes the same list again); a handler that throws is logged and the others still run.
 /// </summary>
-public abstract class CallbackList<TDelegate> where TDelegate : Delegate
+public abstract class CallbackList<TDelegate> : ICopiedWithOwner where TDelegate : Delegate
 {
-    private readonly List<(TDelegate handler, bool once)> items = new();
+    private List<(TDelegate handler, bool once)> items = new();
     private (TDelegate handler, bool once)[] scratch = new (TDelegate, bool)[4];
     private int depth;
+
+    /// <summary>A copied component gets its own list with the same handlers, so adding to one leaves the other alone.</summary>
+    object ICopiedWithOwner.CopyForClone()
+    {
+        var copy = (CallbackList<TDelegate>)MemberwiseClone();
+        copy.items = new List<(TDelegate handler, bool once)>(items);
+        copy.scratch = new (TDelegate, bool)[4];
+        copy.depth = 0;
+        return copy;
+    }
 
     public int Count => items.Count;
 

@@ -9,6 +9,8 @@ namespace SandCourt.Engine.UI;
 /// </summary>
 public sealed class UICollider : Component
 {
+    public UICollider() => UiRole = UiRole.Collider;
+
     public bool Enabled { get; set; } = true;
     /// <summary>Area in local units; zero means "the widget's rectangle".</summary>
     public Vector2 Size { get; set; }

@@ -24,7 +24,7 @@ public sealed class UILabel : UIWidget
     private float fontSize = 24f;
     private bool bold;
     private LabelOverflow overflow = LabelOverflow.ResizeFreely;
-    private readonly List<TextLine> lines = new();
+    private List<TextLine> lines = new();
     private bool dirty = true;
     private float laidOutWidth = -1;
     private Vector2 printed;
@@ -71,6 +71,13 @@ public sealed class UILabel : UIWidget
     public Vector2 PrintedSize { get { Refresh(); return printed; } }
 
     public float LineHeight => fontSize + LineSpacing;
+
+    /// <summary>A copy lays its own text out: it must not share the original's line list.</summary>
+    protected internal override void OnCopied()
+    {
+        lines = new List<TextLine>();
+        dirty = true;
+    }
 
     private void Refresh()
     {

@@ -12,6 +12,8 @@ public class UIPanel : Behaviour
 {
     private float alpha = 1f;
 
+    public UIPanel() => UiRole = UiRole.Panel;
+
     public int Depth { get; set; }
 
     public float Alpha { get => alpha; set => alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : alpha; }

@@ -16,7 +16,7 @@ public static class UISystem
 {
     private static World? world;
     private static readonly List<UIRoot> roots = new();
-    private static readonly List<UIWidget> drawList = new();
+    private static readonly WidgetList drawList = new();
     private static readonly List<UICollider> colliders = new();
     private static int walkIndex;
     private static int laidOutFrame = -1;
@@ -27,6 +27,52 @@ public static class UISystem
 
     /// <summary>Widgets to draw this frame, back to front (valid after the layout pass).</summary>
     public static IReadOnlyList<UIWidget> DrawList => IsInstalled ? drawList : Array.Empty<UIWidget>();
+
+    /// <summary>
+    /// The draw list's store: widgets held in struct slots, so adding and sorting them needs none of
+    /// the type checks that storing into a widget array costs.
+    /// </summary>
+    private sealed class WidgetList : IReadOnlyList<UIWidget>
+    {
+        private struct Slot { public UIWidget Widget; }
+        private Slot[] slots = new Slot[64];
+
+        public int Count { get; private set; }
+        public UIWidget this[int index] => (uint)index < (uint)Count ? slots[index].Widget : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public void Add(UIWidget w)
+        {
+            if (Count == slots.Length) Array.Resize(ref slots, slots.Length * 2);
+            slots[Count++].Widget = w;
+        }
+
+        public void Clear()
+        {
+            Array.Clear(slots, 0, Count);
+            Count = 0;
+        }
+
+        // Insertion sort by sort key: the list is nearly in order from frame to frame.
+        public void Sort()
+        {
+            var s = slots;
+            for (int i = 1; i < Count; i++)
+            {
+                var item = s[i];
+                long key = item.Widget.SortKey;
+                int j = i - 1;
+                while (j >= 0 && s[j].Widget.SortKey > key) { s[j + 1] = s[j]; j--; }
+                s[j + 1] = item;
+            }
+        }
+
+        public IEnumerator<UIWidget> GetEnumerator()
+        {
+            for (int i = 0; i < Count; i++) yield return slots[i].Widget;
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 
     public static IReadOnlyList<UIRoot> Roots => roots;
 
@@ -89,42 +135,55 @@ public static class UISystem
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        var comps = go.Components;
-        bool hasUi = false;
+        var comps = go.ComponentList;
+        // One look at the components' roles: the first live enabled panel, and whether widgets or colliders follow.
+        UIPanel? ownPanel = null;
+        bool hasWidget = false, hasCollider = false;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is UIWidget or UICollider or UIPanel) { hasUi = true; break; }
-        if (hasUi)
+        {
+            var c = comps[i];
+            switch (c.UiRole)
+            {
+                case UiRole.Widget: hasWidget = true; break;
+                case UiRole.Collider: hasCollider = true; break;
+                case UiRole.Panel:
+                    if (ownPanel is null && c.IsAlive && ((UIPanel)c).Enabled) ownPanel = (UIPanel)c;
+                    break;
+            }
+        }
+        // (A panel that is off or gone does nothing here, as on an object with no UI.)
+        if (hasWidget || hasCollider || ownPanel is not null)
         {
             var m = t.LocalToWorld * rootInverse;
-            if (!isRoot)
+            if (!isRoot && ownPanel is not null)
+            {
+                var p = ownPanel;
+                p.ParentPanel = panel;
+                p.RootOrder = panel.RootOrder;
+                p.FinalAlpha = panel.FinalAlpha * p.Alpha;
+                SetupClip(p, m, panel);
+                panel = p;
+            }
+            UIWidget? widget = null;
+            if (hasWidget)
             {
                 for (int i = 0; i < comps.Count; i++)
                 {
-                    if (comps[i] is UIPanel p && p.IsAlive && p.Enabled)
+                    if (comps[i].UiRole == UiRole.Widget && comps[i].IsAlive && ((UIWidget)comps[i]).Enabled)
                     {
-                        p.ParentPanel = panel;
-                        p.RootOrder = panel.RootOrder;
-                        p.FinalAlpha = panel.FinalAlpha * p.Alpha;
-                        SetupClip(p, m, panel);
-                        panel = p;
-                        break;
+                        var w = (UIWidget)comps[i];
+                        widget ??= w;
+                        Place(w, m, panel);
                     }
                 }
             }
-            UIWidget? widget = null;
-            for (int i = 0; i < comps.Count; i++)
+            if (hasCollider)
             {
-                if (comps[i] is UIWidget w && w.IsAlive && w.Enabled)
-                {
-                    widget ??= w;
-                    Place(w, m, panel);
-                }
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i].UiRole == UiRole.Collider && comps[i].IsAlive) Place((UICollider)comps[i], widget, m, panel);
             }
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is UICollider c && c.IsAlive) Place(c, widget, m, panel);
         }
-        var kids = t.Children;
-        for (int i = 0; i < kids.Count; i++) Walk(kids[i], panel, false);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), panel, false);
     }
 
     private static void Place(UIWidget w, in Matrix4x4 m, UIPanel panel)
@@ -195,16 +254,7 @@ public static class UISystem
         | (long)(index & 0xFFFFF);
 
     // Insertion sorts: the lists are nearly in order from frame to frame, and these allocate nothing.
-    private static void SortDrawList()
-    {
-        for (int i = 1; i < drawList.Count; i++)
-        {
-            var item = drawList[i];
-            int j = i - 1;
-            while (j >= 0 && drawList[j].SortKey > item.SortKey) { drawList[j + 1] = drawList[j]; j--; }
-            drawList[j + 1] = item;
-        }
-    }
+    private static void SortDrawList() => drawList.Sort();
 
     private static void SortRoots()
     {

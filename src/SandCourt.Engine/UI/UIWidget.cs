@@ -11,6 +11,8 @@ namespace SandCourt.Engine.UI;
 public abstract class UIWidget : Behaviour
 {
     private float alpha = 1f;
+
+    protected UIWidget() => UiRole = UiRole.Widget;
     private float width = 100f, height = 100f;
 
     public int Depth { get; set; }

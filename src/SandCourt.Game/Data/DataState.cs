@@ -13,5 +13,6 @@ internal static class DataState
         OfflineTime.reset();
         Audio.instance = null;
         Menus.MenuSeams.reset();
+        Menus.Rewards.RewardsSetup.reset();
     }
 }

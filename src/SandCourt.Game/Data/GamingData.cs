@@ -56,7 +56,7 @@ public sealed class GamingData : Behaviour
 
     /// <summary>Field <paramref name="field"/> of row <paramref name="row"/>, or "" (logged) when the table has no such field.</summary>
     public static string textField(IReadOnlyList<string> rows, string table, int row, int field) =>
-        tryField(rows, table, row, field, out var s) ? s : "";
+        tryField(rows, table, row, field, out var s) ? s.ToString() : "";
 
     /// <summary>A field parsed as an int, or 0 with a log line naming the table, row and field.</summary>
     public static int intField(IReadOnlyList<string> rows, string table, int row, int field)
@@ -76,24 +76,29 @@ public sealed class GamingData : Behaviour
         return 0f;
     }
 
-    private static bool tryField(IReadOnlyList<string> rows, string table, int row, int field, out string value)
+    // The field's characters within the row, found without splitting it (the match reads tables during play).
+    private static bool tryField(IReadOnlyList<string> rows, string table, int row, int field, out ReadOnlySpan<char> value)
     {
-        value = "";
+        value = default;
         if ((uint)row >= (uint)rows.Count)
         {
             Log.Error($"data table '{table}' has no row {row} (it has {rows.Count})");
             return false;
         }
-        var fields = rows[row].Split(GlobalDefine.Data_Little_Symbol);
-        if ((uint)field >= (uint)fields.Length)
+        var rest = rows[row].AsSpan();
+        int count = 0;
+        while (true)
         {
-            Log.Error($"data table '{table}' row {row} has no field {field} (it has {fields.Length})");
-            return false;
+            int comma = rest.IndexOf(GlobalDefine.Data_Little_Symbol);
+            if (count == field) { value = comma < 0 ? rest : rest[..comma]; return true; }
+            count++;
+            if (comma < 0) break;
+            rest = rest[(comma + 1)..];
         }
-        value = fields[field];
-        return true;
+        Log.Error($"data table '{table}' row {row} has no field {field} (it has {count})");
+        return false;
     }
 
-    private static void badNumber(string table, int row, int field, string text) =>
+    private static void badNumber(string table, int row, int field, ReadOnlySpan<char> text) =>
         Log.Error($"data table '{table}' row {row} field {field}: '{text}' is not a number; using 0");
 }

@@ -9,13 +9,14 @@ public static class MainMenuPages
 {
     public static void Build(MainButtonClick menu, Transform root)
     {
-        // The goals page lies beneath the main page and shows while the main page is hidden.
+        // The goals page lies beneath the main page and shows while the main page is hidden. It is
+        // live from the start (the page swap hides it after the first frame), so the daily-task day
+        // turns over and the goals badge lights as soon as the main menu opens.
         var target = UIBuild.Child(root, "TargetUI");
         target.AddComponent<UIPanel>().Depth = 5;
-        var card = UIBuild.Sprite(target.Transform, "Panel", "panel", new Vector2(560f, 330f), new Vector2(0f, -20f), 1, SpriteType.Sliced);
-        MenuKit.Title(card.Transform, "Goals", new Vector2(0f, 130f), 28f);
-        menu.targetReturnButton = MenuKit.Button(card.Transform, "TargetReturnButton", "button_blue", new Vector2(150f, 50f), new Vector2(0f, -128f), "Back").GameObject;
-        target.SetActive(false);
+        var card = UIBuild.Sprite(target.Transform, "Panel", "panel", new Vector2(800f, 410f), new Vector2(0f, -26f), 1, SpriteType.Sliced);
+        MenuKit.Title(card.Transform, "Goals", new Vector2(0f, 180f), 24f);
+        menu.targetReturnButton = MenuKit.Button(card.Transform, "TargetReturnButton", "button_blue", new Vector2(140f, 40f), new Vector2(0f, -178f), "Back", 4, 20f).GameObject;
 
         var main = UIBuild.Child(root, "MainUI");
         main.AddComponent<UIPanel>().Depth = 10;

@@ -3,6 +3,7 @@ using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Matches;
 using SandCourt.Game.Menus;
+using SandCourt.Game.Menus.Currency;
 
 namespace SandCourt.Game.Platform;
 
@@ -23,7 +24,7 @@ public static class PlatformAttachments
     public static void mainMenu(MainButtonClick menu)
     {
         PlatformSetup.addBridge();
-        videoCorner(menu.Transform, menu.diamondNumber?.GameObject);
+        videoCorner(menu.Transform, menu.diamondNumber, AnchorSide.BottomLeft, new Vector2(58f, 58f));
         if (menu.moreGameButton?.GetComponent<UIButton>() is { } more) DialogPanels.attachMoreGamesButton(more);
         else Log.Warning("main menu has no more-games button; no badge attached");
         attachExitFace(menu.exitUI, menu.exitHasAd);
@@ -49,16 +50,35 @@ public static class PlatformAttachments
         DialogPanels.addRatePrompt(root.Transform, hud.vectoryContinueButtonClick);
     }
 
-    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber?.GameObject);
+    // In team setup the bottom-left corner holds Back, so the button sits beside the diamond counter.
+    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber, AnchorSide.TopLeft, new Vector2(412f, -32f));
 
-    /// <summary>The rewarded-video button kept at the window's bottom-left corner.</summary>
-    private static VideoAdsCT videoCorner(Transform uiRoot, GameObject? diamondUI)
+    /// <summary>
+    /// The rewarded-video button kept at a window corner, with two diamond bursts
+    /// that fly from the button to the diamond counter when the reward is credited.
+    /// </summary>
+    private static VideoAdsCT videoCorner(Transform uiRoot, UILabel? diamondNumber, AnchorSide side, Vector2 offset)
     {
         var corner = UIBuild.Child(uiRoot, "VideoCorner");
         var anchor = corner.AddComponent<UIAnchor>();
-        anchor.Side = AnchorSide.BottomLeft;
-        anchor.Offset = new Vector2(58f, 58f);
-        return DialogPanels.addVideoButton(corner.Transform, default, diamondUI);
+        anchor.Side = side;
+        anchor.Offset = offset;
+        var counter = diamondNumber is not null && diamondNumber
+            ? diamondNumber.Transform.Parent?.Find("Icon")?.GameObject ?? diamondNumber.GameObject
+            : null;
+        var flies = new IRewardFly[] { new DiamondFly(DiamondFlyAction.Create(uiRoot, counter)), new DiamondFly(DiamondFlyAction.Create(uiRoot, counter)) };
+        var ct = DialogPanels.addVideoButton(corner.Transform, default, null, flies);
+        ct.diamondUI = ct.GameObject;
+        return ct;
+    }
+
+    /// <summary>A menu's diamond burst as the video button's reward fly.</summary>
+    private sealed class DiamondFly(DiamondFlyAction burst) : IRewardFly
+    {
+        public void addAction(Vector3 fromPostion, float radus)
+        {
+            if (burst) burst.addAction(fromPostion, radus);
+        }
     }
 
     private static void attachExitFace(GameObject? exitUI, GameObject? face)

@@ -104,6 +104,36 @@ public class AnimationControllerTests
         return MathF.Atan2(d.X, -d.Y) * MathEx.Rad2Deg;
     }
 
+    // Playing works each key pair's angle out once; the pose must still be the clip's own slerp to the
+    // last bit (a seeded match replays the same), also on keys that flip sign, keys a hair apart, and
+    // keys added after the clip first played.
+    [Fact]
+    public void PlayedPoseIsExactlyTheClipsSlerpAndFollowsKeysAddedLater()
+    {
+        // Long enough not to wrap in these frames: the clip time is then the controller's time.
+        var clip = new AnimationClip("wave", 480) { WrapMode = WrapMode.Loop };
+        clip.AddRotationKey("shoulder", 0, MathEx.AngleAxis(10, Vector3.UnitZ));
+        clip.AddRotationKey("shoulder", 30, -MathEx.AngleAxis(80, Vector3.Normalize(new Vector3(1, 2, 0.5f))));
+        clip.AddRotationKey("shoulder", 50, -MathEx.AngleAxis(80.0001f, Vector3.Normalize(new Vector3(1, 2, 0.5f))));
+        clip.AddRotationKey("shoulder", 75, MathEx.AngleAxis(170, Vector3.UnitX));
+        clip.AddRotationKey("hand", 0, Quaternion.Identity);
+        clip.AddRotationKey("hand", 160, MathEx.AngleAxis(-60, Vector3.UnitY));
+        anim.Clips.Add(clip);
+        anim.Play("wave");
+
+        void Check(string when)
+        {
+            float frame = anim.Time * AnimationClip.FramesPerSecond;
+            Assert.True(Quaternion.Normalize(clip.SampleRotation("shoulder", frame)!.Value) == shoulder.LocalRotation, $"{when}, frame {frame}");
+            Assert.True(Quaternion.Normalize(clip.SampleRotation("hand", frame)!.Value) == hand.LocalRotation, $"{when}, frame {frame}");
+        }
+        host.FrameTime = 1f / 60f;
+        for (int i = 0; i < 150; i++) { host.Frame(); Check("first keys"); }
+        clip.AddRotationKey("shoulder", 100, MathEx.AngleAxis(-120, Vector3.UnitY));
+        clip.AddRotationKey("shoulder", 75, MathEx.AngleAxis(33, Vector3.UnitX));
+        for (int i = 0; i < 150; i++) { host.Frame(); Check("after new keys"); }
+    }
+
     [Fact]
     public void PlayFromNormalizedTimePosesTheBonesAtOnce()
     {

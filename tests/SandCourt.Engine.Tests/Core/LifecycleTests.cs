@@ -273,4 +273,102 @@ public class LifecycleTests
         World.Current.Scenes.LoadNow("third");
         Assert.True(leftover == null);
     }
+
+    private sealed class OnlyLate : Behaviour
+    {
+        protected internal override void LateUpdate() => Recorder.Calls.Add("Late.LateUpdate");
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void EachPassCallsOnlyItsOverridersInOrderAndAThrowIsLoggedNotFatal()
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> onLog = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.ToStderr = false;
+        Log.Written += onLog;
+        try
+        {
+            new GameObject("T").AddComponent<Thrower>();
+            new GameObject("A").AddComponent<Recorder>().Tag = "A";
+            new GameObject("L").AddComponent<OnlyLate>();
+            new GameObject("B").AddComponent<Recorder>().Tag = "B";
+            World.Current.Step(0.1f);
+            World.Current.Step(0.1f);
+        }
+        finally { Log.Written -= onLog; }
+        var frames = Recorder.Calls.Where(c => c.EndsWith("Update")).ToList();
+        Assert.Equal(new[] { "A.Update", "B.Update", "A.LateUpdate", "Late.LateUpdate", "B.LateUpdate",
+                             "A.Update", "B.Update", "A.LateUpdate", "Late.LateUpdate", "B.LateUpdate" }, frames);
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.StartsWith("Thrower on 'T' threw: System.InvalidOperationException: boom", e));
+    }
+
+    [Fact]
+    public void ABehaviourSwitchedOnAndOffBeforeItsStartWaitsOnceAndStartsOnce()
+    {
+        var go = new GameObject("Blinker");
+        go.AddComponent<Recorder>().Tag = "R";
+        for (int frame = 0; frame < 50; frame++)
+        {
+            // On and off again within each frame: never active when the frame looks for Starts.
+            go.SetActive(true);
+            go.SetActive(false);
+            World.Current.Step(0.1f);
+        }
+        Assert.Equal(1, World.Current.PendingStartCount);
+        go.SetActive(true);
+        World.Current.Step(0.1f);
+        Assert.Equal(0, World.Current.PendingStartCount);
+        Assert.Single(Recorder.Calls, "R.Start");
+        Assert.Equal(51, Recorder.Calls.Count(c => c.EndsWith(".OnEnable")));
+    }
+
+    // The hierarchy flag is cached: every way an object or an ancestor changes must show in it.
+    [Fact]
+    public void ActiveInHierarchyFollowsSetActiveReparentingCopiesAndDestroy()
+    {
+        var root = new GameObject("Root");
+        var mid = new GameObject("Mid", root.Transform);
+        var leaf = new GameObject("Leaf", mid.Transform);
+        var other = new GameObject("Other");
+        static bool Walk(GameObject g) => g.ActiveSelf && (g.Transform.Parent is null || Walk(g.Transform.Parent.GameObject));
+        void Check()
+        {
+            foreach (var g in new[] { root, mid, leaf, other }) Assert.Equal(Walk(g), g.ActiveInHierarchy);
+        }
+
+        Check();
+        root.SetActive(false); Check();
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.SetActive(false); root.SetActive(true); Check();
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.SetActive(true); other.SetActive(false); Check();
+        mid.Transform.SetParent(other.Transform); Check();
+        Assert.False(leaf.ActiveInHierarchy);
+        other.SetActive(true); Check();
+        Assert.True(leaf.ActiveInHierarchy);
+        mid.Transform.SetParent(null); other.SetActive(false); Check();
+        Assert.True(leaf.ActiveInHierarchy);
+
+        // A copy of an inactive subtree placed under an active parent keeps its own flags.
+        mid.SetActive(false);
+        var copy = GameObject.Instantiate(mid, root.Transform);
+        var copyLeaf = copy.Transform.GetChild(0).GameObject;
+        Assert.False(copy.ActiveInHierarchy);
+        Assert.False(copyLeaf.ActiveInHierarchy);
+        copy.SetActive(true);
+        Assert.True(copyLeaf.ActiveInHierarchy);
+
+        // Destroying detaches: the dead subtree answers from its own flags, as a walk up would.
+        root.SetActive(false);
+        Assert.False(copyLeaf.ActiveInHierarchy);
+        GameObject.DestroyImmediate(copy);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.True(copyLeaf.ActiveInHierarchy);
+    }
 }

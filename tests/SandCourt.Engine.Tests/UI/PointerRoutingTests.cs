@@ -43,6 +43,25 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void ACopiedButtonKeepsTheHandlersItHadButOwnsItsList()
+    {
+        var ui = new UiFixture();
+        var original = ui.Target("Row", new Vector2(-200, 0), new Vector2(100, 100)).GameObject.AddComponent<UIButton>();
+        var clicks = new List<string>();
+        original.OnClick.Add(_ => clicks.Add("shared"));
+        var copy = GameObject.Instantiate(original.GameObject, original.Transform.Parent).GetComponent<UIButton>()!;
+        copy.Transform.LocalPosition = new Vector3(200, 0, 0);
+        copy.OnClick.Add(_ => clicks.Add("copy"));
+        ui.Frames();
+
+        ui.Tap(ui.Px(-200, 0));
+        Assert.Equal(new[] { "shared" }, clicks);
+        clicks.Clear();
+        ui.Tap(ui.Px(200, 0));
+        Assert.Equal(new[] { "shared", "copy" }, clicks);
+    }
+
+    [Fact]
     public void ButtonSwitchedOffWhileHeldGetsItsReleaseButNoClickAndShowsDisabled()
     {
         var ui = new UiFixture();

@@ -163,4 +163,16 @@ public class WidgetTests
         finally { Log.Written -= collect; }
         Assert.Single(warnings, w => w.Contains("'nope'"));
     }
+
+    [Fact]
+    public void ACopiedLabelLaysOutItsOwnTextAndLeavesTheOriginalsLinesAlone()
+    {
+        var ui = new UiFixture(854, 480);
+        var template = UIBuild.Label(ui.Root.Transform, "Row", "a rather long template text", 20f);
+        Assert.Single(template.Lines);
+        var copy = GameObject.Instantiate(template.GameObject, ui.Root.Transform).GetComponent<UILabel>()!;
+        copy.Text = "ab";
+        Assert.Equal(2, copy.Lines[0].Length);
+        Assert.Equal(template.Text.Length, template.Lines[0].Length);
+    }
 }

@@ -12,6 +12,7 @@ public sealed class MainMenuTests : MenuFixture
     private MainButtonClick OpenMainMenu()
     {
         GameHooks.platform = platform;
+        TutorialDone();
         World.Scenes.LoadNow(SceneSwitch.mainMenu);
         Frames(40);
         return MainButtonClick.instance!;

@@ -18,6 +18,12 @@ public abstract class MenuFixture : DataFixture
 
     protected void Frames(int n = 1) => Host.Run(n);
 
+    /// <summary>Stores every menu-tutorial step as done, so no hint waits on the back key (a returning user).</summary>
+    protected static void TutorialDone()
+    {
+        foreach (var key in Enum.GetNames<SandCourt.Game.Menus.Tutorial.teachItem>()) Prefs.SetInt(key, 1);
+    }
+
     /// <summary>Presses and releases the pointer over <paramref name="button"/>'s object, as a user click does.</summary>
     protected void Click(GameObject button)
     {

@@ -13,6 +13,7 @@ public sealed class PackAndDialogTests : StoreFixture
     {
         GameHooks.platform = Platform;
         Prefs.SetFloat(PlayingData.myDiamondKey, diamonds);
+        TutorialDone();
         World.Scenes.LoadNow(SceneSwitch.mainMenu);
         Frames(40);
         return MainButtonClick.instance!;

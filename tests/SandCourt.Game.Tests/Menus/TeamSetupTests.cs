@@ -13,6 +13,7 @@ public sealed class TeamSetupTests : MenuFixture
     private ChooseMenuRoot OpenTeamSetup(int? savedCountry = null)
     {
         GameHooks.platform = platform;
+        TutorialDone();
         if (savedCountry is { } c) Prefs.SetInt(PlayingData.chooseCountryKey, c);
         World.Scenes.LoadNow(SceneSwitch.chooseMenu);
         Frames(60);

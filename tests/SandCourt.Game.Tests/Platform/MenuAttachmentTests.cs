@@ -88,6 +88,8 @@ public sealed class MenuAttachmentTests : PlatformFixture
     [Fact]
     public void TheExitDialogsStayRunsThroughItsController()
     {
+        // A returning user: no menu-tutorial hint holds the back key.
+        foreach (var key in Enum.GetNames<SandCourt.Game.Menus.Tutorial.teachItem>()) Prefs.SetInt(key, 1);
         World.Scenes.LoadNow(SceneSwitch.mainMenu);
         Host.Run(40);
         var exit = MainButtonClick.instance!.exitUI!;

@@ -279,11 +279,11 @@ public abstract class AbstractClickBall : PlayerState
         float p = prepareDuration;
         if (t < p)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"time is not enough,  timeLeft:{t} prepareDuration:{p}"));
+            Log.Info($"time is not enough,  timeLeft:{t} prepareDuration:{p}");
             return true;
         }
         if (t - p < 3f * Time.DeltaTime)
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"{getPlayer().Name} in state: {GetType().Name} no use time:{t - p}"));
+            Log.Info($"{getPlayer().Name} in state: {GetType().Name} no use time:{t - p}");
         return false;
     }
 

@@ -200,7 +200,7 @@ public class BlockBall : AbstractClickBall
             return;
         }
         // A phase the rules above do not name: still idle, so the player reports home.
-        Log.Info("$$$$$$$$$$$$$$$$$$$$$$->" + phase);
+        Log.Info($"$$$$$$$$$$$$$$$$$$$$$$->{phase}");
         playerStateM.switchState(PlayerStates.IdleBreathInt);
     }
 

@@ -118,8 +118,7 @@ public abstract partial class PlayerState : UpdatableState
         float planned = distance / speed;
         if (planned < ShortRunWarning && !MathU.fEqual(planned, 0f))
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"run time too short!!!! speedBeforeFixed:{speedBefore} speedAfterFixed:{rawRunSpeed} fixed:{fixedSpeed} distance:{distance} speed:{speed} runTime:{planned} time:{Time.GameTime} frame:{Time.FrameCount} player:{player.Name} state:{GetType().Name}"));
+            Log.Info($"run time too short!!!! speedBeforeFixed:{speedBefore} speedAfterFixed:{rawRunSpeed} fixed:{fixedSpeed} distance:{distance} speed:{speed} runTime:{planned} time:{Time.GameTime} frame:{Time.FrameCount} player:{player.Name} state:{GetType().Name}");
         }
         return runToObj.init(player, speed, rSpeed, dest, targetRotate, callBack, playAni, fun, delayTime);
     }

@@ -69,7 +69,7 @@ public class SpikeBall : AbstractClickBall, PlayerStates.CandidateClickState
         {
             float t = player.estimateTimeLeft(ball, clickRel.Y);
             if (t <= planned + prepareDuration)
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"forcastTime:{t} planTime:{planned} preAniTime:{prepareDuration}"));
+                Log.Info($"forcastTime:{t} planTime:{planned} preAniTime:{prepareDuration}");
         }
         return planned;
     }

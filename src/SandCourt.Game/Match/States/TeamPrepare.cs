@@ -40,7 +40,7 @@ public partial class TeamPrepare : PlayerState
     public override void exitState()
     {
         base.exitState();
-        Log.Info(getPlayer().Name + " leave state teamPrepare.");
+        Log.Info($"{getPlayer().Name} leave state teamPrepare.");
     }
 
     public override void handleBallFall(BallHitBarrier e)
@@ -123,12 +123,12 @@ public partial class TeamPrepare : PlayerState
             player.setPlayerRole(role);
             if (role == Player.PlayerRole.AssistPlayer)
             {
-                Log.Info("team prepare " + player.Name + " go to state BlockBall");
+                Log.Info($"team prepare {player.Name} go to state BlockBall");
                 playerStateM.switchState(PlayerStates.BlockBall);
             }
             else
             {
-                Log.Info("team prepare " + player.Name + " go to state waitReturn");
+                Log.Info($"team prepare {player.Name} go to state waitReturn");
                 playerStateM.switchState(PlayerStates.WaitReturn);
             }
             return;

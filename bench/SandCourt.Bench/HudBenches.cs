@@ -13,7 +13,7 @@ namespace SandCourt.Bench;
 
 /// <summary>
 /// The match mid-rally with its HUD: headless (score updates, camera glides, finger trails; goal
-/// 0 B per frame once warm) and drawn at 1280 x 720 multisampled against a plain raylib loop
+/// 0 B per frame once warm) and drawn at 1280 x 720 (multisampled, and through the FXAA pass) against a plain raylib loop
 /// drawing the same meshes and the HUD's rectangles and texts. The window benches are skipped
 /// without a display; run them under xvfb-run.
 /// </summary>
@@ -25,7 +25,9 @@ internal static class HudBenches
         string note = RaylibHost.DisplayAvailable ? "goal >= 60 fps, <= 1.25x the reference" : "skipped: no display";
         const string reference = "render match+HUD, raylib reference";
         all.Add(new Bench(reference, Plain, iterations: 300, warmup: 60, note: note));
-        all.Add(new Bench("render match+HUD 1280x720 MSAA", Drawn, iterations: 300, warmup: 60, note: note, reference: reference));
+        all.Add(new Bench("render match+HUD 1280x720 MSAA", () => Drawn(AntiAliasing.Multisample), iterations: 300, warmup: 60, note: note, reference: reference));
+        // What the game picks on a software rasterizer (and what Auto means there).
+        all.Add(new Bench("render match+HUD 1280x720 FXAA", () => Drawn(AntiAliasing.Fxaa), iterations: 300, warmup: 60, note: note, reference: reference));
     }
 
     private sealed class Rally
@@ -97,11 +99,11 @@ internal static class HudBenches
         };
     }
 
-    private static Action Drawn()
+    private static Action Drawn(AntiAliasing aa)
     {
         var window = RenderBenches.Window;
         if (window is null) return static () => { };
-        window.UseAntiAliasing(AntiAliasing.Multisample);
+        window.UseAntiAliasing(aa);
         var rally = Open();
         return () =>
         {

@@ -24,7 +24,8 @@ internal static unsafe class TextureCache
         if (tex.Smooth)
         {
             RL.GenTextureMipmaps(ref gpu);
-            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
+            // Mipmapped, the nearest level read bilinearly: a software rasterizer pays for a second level per pixel under trilinear filtering.
+            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Bilinear);
         }
         else RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Point);
         RL.SetTextureWrap(gpu, tex.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);

@@ -29,7 +29,7 @@ public static class BeachHudPanels
         // The defeat panel's first activation runs at scene open (it lends the banner its flags), then it hides.
         gameUI.myFail.hideAfterFirstActive = true;
         gameUI.retryEnergyCost = EnergyPrice(fSecond.Transform, new Vector2(46f, 0f));
-        WinEffect(gameUI.myVector);
+        WinEffect(gameUI.myVector, (stage.match?.myCamera as Behaviour)?.Transform);
     }
 
     // ----- pause --------------------------------------------------------------------------------
@@ -176,10 +176,11 @@ public static class BeachHudPanels
     }
 
     /// <summary>The victory panel's confetti burst, then a bounce of its title.</summary>
-    private static void WinEffect(VectoryPanel panel)
+    /// <param name="camera">The match camera: the burst flies in front of it. (A lookup by path finds nothing while the scene is still being built.)</param>
+    private static void WinEffect(VectoryPanel panel, Transform? camera)
     {
-        var cam = GameObject.Find("/Stage/Main Camera");
-        var go = new GameObject("YouWin", cam?.Transform);
+        if (camera is null) Log.Warning("match scene has no camera yet; the victory burst stays at the court's middle");
+        var go = new GameObject("YouWin", camera);
         go.Transform.LocalPosition = new Vector3(0f, 1.2f, 5f);
         var burst = go.AddComponent(new ParticleBurst
         {

@@ -27,6 +27,16 @@ internal sealed class RaylibInput : IInputSource
         reportedDown = down;
         foreach (var (key, rl) in Map)
             if (Raylib_cs.Raylib.IsKeyDown(rl)) into.KeysDown.Add(key);
+        // A key pressed and released between two polls is up now but still in the backend's queue of
+        // presses: report it held for this frame, so its press and its release (next frame) both count.
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+            if (KeyOf((KeyboardKey)code) is { } tapped) into.KeysDown.Add(tapped);
+    }
+
+    private static Key? KeyOf(KeyboardKey rl)
+    {
+        foreach (var (key, k) in Map) if (k == rl) return key;
+        return null;
     }
 
     private static (Key, KeyboardKey)[] BuildMap()

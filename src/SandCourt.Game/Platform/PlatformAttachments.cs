@@ -24,7 +24,7 @@ public static class PlatformAttachments
     public static void mainMenu(MainButtonClick menu)
     {
         PlatformSetup.addBridge();
-        videoCorner(menu.Transform, menu.diamondNumber);
+        videoCorner(menu.Transform, menu.diamondNumber, AnchorSide.BottomLeft, new Vector2(58f, 58f));
         if (menu.moreGameButton?.GetComponent<UIButton>() is { } more) DialogPanels.attachMoreGamesButton(more);
         else Log.Warning("main menu has no more-games button; no badge attached");
         attachExitFace(menu.exitUI, menu.exitHasAd);
@@ -50,18 +50,19 @@ public static class PlatformAttachments
         DialogPanels.addRatePrompt(root.Transform, hud.vectoryContinueButtonClick);
     }
 
-    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber);
+    // In team setup the bottom-left corner holds Back, so the button sits beside the diamond counter.
+    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber, AnchorSide.TopLeft, new Vector2(412f, -32f));
 
     /// <summary>
-    /// The rewarded-video button kept at the window's bottom-left corner, with two diamond bursts
+    /// The rewarded-video button kept at a window corner, with two diamond bursts
     /// that fly from the button to the diamond counter when the reward is credited.
     /// </summary>
-    private static VideoAdsCT videoCorner(Transform uiRoot, UILabel? diamondNumber)
+    private static VideoAdsCT videoCorner(Transform uiRoot, UILabel? diamondNumber, AnchorSide side, Vector2 offset)
     {
         var corner = UIBuild.Child(uiRoot, "VideoCorner");
         var anchor = corner.AddComponent<UIAnchor>();
-        anchor.Side = AnchorSide.BottomLeft;
-        anchor.Offset = new Vector2(58f, 58f);
+        anchor.Side = side;
+        anchor.Offset = offset;
         var counter = diamondNumber is not null && diamondNumber
             ? diamondNumber.Transform.Parent?.Find("Icon")?.GameObject ?? diamondNumber.GameObject
             : null;

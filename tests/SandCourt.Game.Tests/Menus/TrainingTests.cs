@@ -137,4 +137,23 @@ public sealed class TrainingTests : StoreFixture
         OpenTeamSetup();
         Assert.Equal(0, Prefs.GetInt(TeamTraning.isMaleCountingKey));
     }
+
+    [Theory]
+    // saved key, unreadable value, the warning's words
+    [InlineData("maleCountTime", "soon", "saved key 'maleCountTime' holds 'soon'")]
+    [InlineData("hairNum", "9", "saved haircut 9 is outside")]
+    [InlineData("fashionCloth", "99", "no outfit texture 'ManCloth/99'")]
+    public void AnUnreadableOrOutOfRangeSavedValueIsLoggedAndTheTeamSetupRunsOn(string key, string value, string line)
+    {
+        if (key == TeamTraning.maleCountTimeKey) { Prefs.SetString(key, value); Prefs.SetInt(TeamTraning.isMaleCountingKey, 1); }
+        else Prefs.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        OpenTeamSetup(coins: 600);
+
+        Assert.True(LoggedContaining(line), line);
+        // An unreadable start second reads as 0: long over, so the man can train again at once.
+        Assert.Equal("Train", MaleWord);
+        Assert.Equal(0, Prefs.GetInt(TeamTraning.isMaleCountingKey));
+        Training.maleTrainButtonClick(null);
+        Assert.Equal(100f, PlayingData.getMyCoin());
+    }
 }

@@ -142,6 +142,24 @@ public class HudTests : HudFixture
     }
 
     [Fact]
+    public void RetryWithoutEnergyOrALiveNoEnergyPanelIsOneLineAndNothingElse()
+    {
+        var hud = OpenHud(level: 2, beforeOpen: () => SetCost(2, "3"));
+        EnergyCT.currentEnergyNum = 2f;
+        hud.updateScore(5, 3);
+        GameObject.Destroy(NoEnergyUI.instance!.GameObject);
+        Host.Frame();
+
+        hud.failRetryButtonClick(null);
+        Host.Frame();
+
+        Assert.Single(Logged, e => e.level == LogLevel.Warning && e.text.Contains("no no-energy panel", StringComparison.Ordinal));
+        Assert.Equal(2f, EnergyCT.currentEnergyNum);
+        Assert.Equal("5", hud.myScoreLabel!.Text);
+        Assert.False(Prefs.HasKey(EnergyCT.energyNumKey));
+    }
+
+    [Fact]
     public void RetryWithEnergySpendsStoresAndRestarts()
     {
         var hud = OpenHud(level: 2, beforeOpen: () => SetCost(2, "1.5"));

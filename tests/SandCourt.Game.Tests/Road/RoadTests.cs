@@ -135,7 +135,10 @@ public sealed class RoadTests : MenuFixture
         Assert.Equal("x500", LabelIn(played.panel, "RewardNumber"));
         Assert.Equal(("1", "0"), (LabelIn(played.panel, "MyScore"), LabelIn(played.panel, "OppoScore")));
         Assert.Equal(500f, PlayingData.getMyCoin());
+        // It was volleyball: a serve a point, and passes, sets and spikes in the rallies.
         Assert.True(played.contacts.GetValueOrDefault(PlayerClickBall.SERVE) >= 3, "fewer serves than points");
+        foreach (int kind in new[] { PlayerClickBall.RECEIVE, PlayerClickBall.SETUP, PlayerClickBall.SPIKE })
+            Assert.True(played.contacts.GetValueOrDefault(kind) > 0, $"no {PlayerClickBall.toTypeStr(kind)} in the whole match");
 
         ClickIn(played.panel, "ContinueButton");
         Reach(SceneSwitch.chooseMenu, 900);

@@ -29,7 +29,7 @@ public static class BeachHudPanels
         // The defeat panel's first activation runs at scene open (it lends the banner its flags), then it hides.
         gameUI.myFail.hideAfterFirstActive = true;
         gameUI.retryEnergyCost = EnergyPrice(fSecond.Transform, new Vector2(46f, 0f));
-        WinEffect(gameUI.myVector);
+        WinEffect(gameUI.myVector, (stage.match?.myCamera as Behaviour)?.Transform);
     }
 
     // ----- pause --------------------------------------------------------------------------------
@@ -175,17 +175,18 @@ public static class BeachHudPanels
         return panel;
     }
 
-    /// <summary>The victory panel's confetti burst, then a bounce of its title.</summary>
-    private static void WinEffect(VectoryPanel panel)
+    /// <summary>
+    /// The victory panel's confetti, two bursts either side of its card (the 3D scene is drawn under
+    /// the panels, so a burst behind the card would not show), then a bounce of its title.
+    /// </summary>
+    /// <param name="camera">The match camera the bursts fly in front of. (A lookup by path finds nothing while the scene is still being built.)</param>
+    private static void WinEffect(VectoryPanel panel, Transform? camera)
     {
-        var cam = GameObject.Find("/Stage/Main Camera");
-        var go = new GameObject("YouWin", cam?.Transform);
-        go.Transform.LocalPosition = new Vector3(0f, 1.2f, 5f);
-        var burst = go.AddComponent(new ParticleBurst
-        {
-            Count = 60, MinSpeed = 2f, MaxSpeed = 4.5f, Spread = 70f, Color = Color.Hex("#FFD43B"),
-            Size = 0.09f, EndSize = 0.05f, MinLifetime = 0.8f, MaxLifetime = 1.4f, Gravity = new Vector3(0f, -4f, 0f), EmitOnEnable = false,
-        });
+        if (camera is null) Log.Warning("match scene has no camera yet; the victory confetti stays at the court's middle");
+        var go = new GameObject("YouWin", camera);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        var left = Confetti(go.Transform, "ConfettiLeft", -2.7f);
+        var right = Confetti(go.Transform, "ConfettiRight", 2.7f);
         var title = panel.GameObject.Transform.Find("Card/Title")!.GameObject;
         var bounce = title.AddComponent<TweenScale>();
         bounce.From = new Vector3(1.25f, 1.25f, 1f);
@@ -193,7 +194,19 @@ public static class BeachHudPanels
         DialogKit.Setup(bounce, WinGroup, 0.35f, TweenMethod.BounceOut);
         var titlePlay = DialogKit.Player(title, title, WinGroup);
         titlePlay.IncludeChildren = false;
-        var win = go.AddComponent(new YouWinCT { winPlayTween = titlePlay, myWinParticle = burst });
+        var win = go.AddComponent(new YouWinCT { winPlayTween = titlePlay, myWinParticle = left });
         panel.panelTween!.OnFinished.Add(win.showEffect);
+        panel.panelTween.OnFinished.Add(right.Emit);
+    }
+
+    private static ParticleBurst Confetti(Transform parent, string name, float x)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        return go.AddComponent(new ParticleBurst
+        {
+            Count = 40, MinSpeed = 1.5f, MaxSpeed = 3.5f, Spread = 50f, Color = Color.Hex("#FFD43B"),
+            Size = 0.09f, EndSize = 0.05f, MinLifetime = 0.8f, MaxLifetime = 1.4f, Gravity = new Vector3(0f, -4f, 0f), EmitOnEnable = false,
+        });
     }
 }

@@ -17,16 +17,14 @@ internal static class FullMatchBenches
         all.Add(new Bench("full match, scripted user", () =>
         {
             Log.ToStderr = false;
-            var world = World.Create();
-            Prefs.Store = new MemoryStore();
-            GameRandom.SetSeed(7);
-            // A one-set challenge level with the lessons done.
-            PlayingData.levelNumber = 3;
-            Prefs.SetInt(PlayingData.finishLevelKey, 3);
-            foreach (var k in Enum.GetNames<teachKey>()) Prefs.SetInt(k, 1);
-            Screen.SetSize(854, 480);
-            GameSetup.RegisterScenes();
-            world.Scenes.LoadNow(BeachScene.Name);
+            var world = BenchScenes.OpenBeach(7, beforeLoad: () =>
+            {
+                // A one-set challenge level with the lessons done.
+                PlayingData.levelNumber = 3;
+                Prefs.SetInt(PlayingData.finishLevelKey, 3);
+                foreach (var k in Enum.GetNames<teachKey>()) Prefs.SetInt(k, 1);
+                Screen.SetSize(854, 480);
+            });
             var host = new HeadlessHost(world, FrameTime);
             host.Frame();
             var match = world.FindFirst<Match>()!;

@@ -70,15 +70,12 @@ internal static class HudBenches
 
     private static Rally Open()
     {
-        Log.ToStderr = false;
         var touch = new ScriptedInput();
-        var world = World.Create(touch);
-        Prefs.Store = new MemoryStore();
-        Prefs.SetInt(PlayingData.chooseCountryKey, 0);
-        GameRandom.SetSeed(1);
-        GameSetup.RegisterScenes();
-        Screen.SetSize(1280, 720);
-        world.Scenes.LoadNow(BeachScene.Name);
+        var world = BenchScenes.OpenBeach(1, touch, () =>
+        {
+            Prefs.SetInt(PlayingData.chooseCountryKey, 0);
+            Screen.SetSize(1280, 720);
+        });
         world.BeginFrame(1f / 60f);
         world.EndFrame();
         var match = world.FindFirst<Match>()!;

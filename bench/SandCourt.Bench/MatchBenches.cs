@@ -13,12 +13,7 @@ internal static class MatchBenches
     {
         all.Add(new Bench("match frame, 4 players, ball in flight", () =>
         {
-            Log.ToStderr = false;
-            var world = World.Create();
-            Prefs.Store = new MemoryStore();
-            GameRandom.SetSeed(1);
-            GameSetup.RegisterScenes();
-            world.Scenes.LoadNow(BeachScene.Name);
+            var world = BenchScenes.OpenBeach();
             var host = new HeadlessHost(world);
             host.Frame();
             var match = world.FindFirst<Match>()!;

@@ -17,13 +17,7 @@ internal static class RallyBenches
     {
         all.Add(new Bench(Name, () =>
         {
-            Log.ToStderr = false;
-            var world = World.Create();
-            Prefs.Store = new MemoryStore();
-            GameRandom.SetSeed(1);
-            GameSetup.RegisterScenes();
-            PlayingData.levelNumber = 3;
-            world.Scenes.LoadNow(BeachScene.Name);
+            var world = BenchScenes.OpenBeach(beforeLoad: () => PlayingData.levelNumber = 3);
             var host = new HeadlessHost(world, FrameTime);
             host.Frame();
             PlayingData.levelNumber = 3;
@@ -42,6 +36,6 @@ internal static class RallyBenches
                     match.restartMatchTweenEnd();
                 }
             };
-        }, iterations: 6000, warmupSeconds: FrameWarmup.Seconds, warmup: 3000, note: $"goal: 0 B once warm; game time / wall time = {FrameTime:0.0000} s / per op"));
+        }, iterations: 6000, warmupSeconds: FrameWarmup.Seconds, warmup: 3000, gameSecondsPerOp: FrameTime, note: "goal: >= 1000x game/wall, 0 B once warm"));
     }
 }

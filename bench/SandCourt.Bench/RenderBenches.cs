@@ -60,12 +60,7 @@ internal static class RenderBenches
     private static World? BuildBeach()
     {
         if (!OpenWindow()) return null;
-        Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
-        GameRandom.SetSeed(1);
-        GameSetup.RegisterScenes();
-        world.Scenes.LoadNow(BeachScene.Name);
+        var world = BenchScenes.OpenBeach();
         WarmClips(world);
         return world;
     }

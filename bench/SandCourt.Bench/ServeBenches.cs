@@ -17,14 +17,8 @@ internal static class ServeBenches
     {
         all.Add(new Bench("match frames through a serve", () =>
         {
-            Log.ToStderr = false;
             var input = new ScriptedInput();
-            var world = World.Create(input);
-            Prefs.Store = new MemoryStore();
-            GameRandom.SetSeed(1);
-            Screen.SetSize(854, 480);
-            GameSetup.RegisterScenes();
-            world.Scenes.LoadNow(BeachScene.Name);
+            var world = BenchScenes.OpenBeach(1, input, () => Screen.SetSize(854, 480));
             var host = new HeadlessHost(world);
             host.Run(30);
             var match = world.FindFirst<Match>()!;

@@ -68,7 +68,7 @@ public static class BeachScene
 
         match.volleyBall = BuildBall();
         BeachLooks.Build(stageGo.Transform, court, players);
-        BeachHudBuilder.Build(stage);
+        BeachHud.Build(stage);
         yield return 1f;
     }
 

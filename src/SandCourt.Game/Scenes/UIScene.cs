@@ -28,7 +28,7 @@ public static class UIScene
     {
         new GameObject("UISceneInit").AddComponent<UISceneInit>();
         new GameObject("PlayingData").AddComponent<PlayingData>();
-        Data.Audio.create(Content.Sounds.SoundBank.clip);
+        Audio.create(Content.Sounds.SoundBank.clip);
         yield return 0.1f;
 
         var stage = new GameObject("Stage").Transform;

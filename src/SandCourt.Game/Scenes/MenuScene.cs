@@ -25,7 +25,7 @@ public static class MenuScene
     private static IEnumerable<float> Build()
     {
         new GameObject("PlayingData").AddComponent<PlayingData>();
-        Data.Audio.create();
+        Data.Audio.create(Content.Sounds.SoundBank.clip);
         yield return 0.1f;
 
         var stage = new GameObject("Stage").Transform;

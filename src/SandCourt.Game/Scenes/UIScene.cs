@@ -22,7 +22,7 @@ public static class UIScene
     {
         new GameObject("UISceneInit").AddComponent<UISceneInit>();
         new GameObject("PlayingData").AddComponent<PlayingData>();
-        Data.Audio.create();
+        Data.Audio.create(Content.Sounds.SoundBank.clip);
         yield return 0.1f;
 
         var stage = new GameObject("Stage").Transform;

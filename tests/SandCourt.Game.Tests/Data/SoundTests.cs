@@ -44,7 +44,7 @@ public sealed class SoundTests : DataFixture
     private Sound SoundIn(string scene)
     {
         World.Scenes.LoadNow(scene);
-        var audio = Sound.create();
+        var audio = Sound.create(SoundBank.clip);
         Host.Frame();
         return audio;
     }

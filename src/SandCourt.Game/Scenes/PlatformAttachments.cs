@@ -4,8 +4,9 @@ using SandCourt.Engine.UI;
 using SandCourt.Game.Matches;
 using SandCourt.Game.Menus;
 using SandCourt.Game.Menus.Currency;
+using SandCourt.Game.Platform;
 
-namespace SandCourt.Game.Platform;
+namespace SandCourt.Game.Scenes;
 
 /// <summary>
 /// Where the platform's pieces join the menu scenes: the main menu (the first scene) carries the

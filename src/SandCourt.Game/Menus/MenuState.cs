@@ -1,0 +1,11 @@
+namespace SandCourt.Game.Menus;
+
+/// <summary>Puts the menus' class-level state back to the start of a run (tests and benchmarks).</summary>
+internal static class MenuState
+{
+    internal static void resetAll()
+    {
+        MenuSeams.reset();
+        Rewards.RewardsSetup.reset();
+    }
+}

@@ -41,7 +41,7 @@ public sealed class ChooseMenuRoot : Behaviour
     public ITeamProperties? fourProperty;
     public ITeamTraining? teamTraining;
 
-    public static ChooseMenuRoot? live() => instance is not null && instance ? instance : null;
+    public static ChooseMenuRoot? live() => Instances.Live(instance);
 
     public static ChooseMenuRoot Create(GameObject on)
     {
@@ -54,7 +54,7 @@ public sealed class ChooseMenuRoot : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     // ----- scene entry ----------------------------------------------------------------------

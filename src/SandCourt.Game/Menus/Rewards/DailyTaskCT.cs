@@ -42,7 +42,7 @@ public sealed class DailyTaskCT : RewardList
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     protected override void Start()

@@ -54,7 +54,7 @@ public sealed class SaleTimeCT : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     protected override void Update()

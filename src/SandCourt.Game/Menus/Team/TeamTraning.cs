@@ -35,13 +35,13 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
     private readonly int[] gains = new int[4];
     private readonly int[] roomLeft = new int[4];
 
-    public static TeamTraning? live() => instance is not null && instance ? instance : null;
+    public static TeamTraning? live() => Instances.Live(instance);
 
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     protected override void Start()

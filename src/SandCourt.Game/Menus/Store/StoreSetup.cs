@@ -21,8 +21,12 @@ public static class StoreSetup
             var dialog = ConfirmBuyCT.Create(m.Transform);
             if (root is not null) root.myConfirmBuyCT = dialog; else m.myConfirmBuyCT = dialog;
             PackStore.fill(m.coinStoreUI, m.diamondStoreUI);
-            StorePanel.Build(m.Transform);
-            if (root is not null) TeamPanel.Build(root, m.Transform);
+            var store = StorePanel.Build(m.Transform);
+            if (root is not null)
+            {
+                root.storePage = store;
+                TeamPanel.Build(root, m.Transform);
+            }
         });
     }
 }

@@ -58,6 +58,7 @@ internal static class Launcher
             store = new SqliteStore(Path.Combine(dataDir, "save.db"));
             Prefs.Store = store;
             GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
+            NetworkReachability.Probe = NetworkReachability.AskMachine;
             if (options.Headless)
             {
                 if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
@@ -92,6 +93,7 @@ internal static class Launcher
             store?.Save();
             store?.Dispose();
             Prefs.Store = new MemoryStore();
+            NetworkReachability.Probe = null;
             QuitSignals.Uninstall();
             Log.Info("SandCourt stopped");
             Log.CloseFile();

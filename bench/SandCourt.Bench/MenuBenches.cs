@@ -32,8 +32,7 @@ internal static class MenuBenches
     private static HeadlessHost Open(string scene)
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         Prefs.SetInt(PlayingData.chooseCountryKey, 2);
         EnergyCT.currentEnergyNum = -1f;
         GameSetup.Configure(new LaunchSettings { Headless = true });

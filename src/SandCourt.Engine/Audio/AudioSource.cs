@@ -50,7 +50,8 @@ public interface IAudioDevice
 
 public static class Audio
 {
-    public static IAudioDevice Device { get; set; } = new SilentAudioDevice();
+    /// <summary>The current run's sound device (<see cref="RunServices.AudioDevice"/>).</summary>
+    public static IAudioDevice Device { get => World.CurrentServices.AudioDevice; set => World.CurrentServices.AudioDevice = value; }
 }
 
 /// <summary>No sound device: a source counts as playing for its clip's length (forever when looping), so the game logic behaves the same.</summary>

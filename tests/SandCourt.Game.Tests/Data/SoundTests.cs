@@ -26,19 +26,12 @@ public sealed class SoundTests : DataFixture
     }
 
     private readonly CountingDevice device = new();
-    private readonly IAudioDevice previous = SandCourt.Engine.Audio.Device;
 
     public SoundTests()
     {
         SandCourt.Engine.Audio.Device = device;
         GameSetup.Configure(new LaunchSettings());
         PlayingData.loadAll();
-    }
-
-    public override void Dispose()
-    {
-        SandCourt.Engine.Audio.Device = previous;
-        base.Dispose();
     }
 
     private Sound SoundIn(string scene)

@@ -13,7 +13,7 @@ public class PlatformWindowTests
     public void TheScreenshotRoutineWritesTheDrawnFrameIntoTheDataFolder()
     {
         Log.ToStderr = false;
-        var world = World.Create();
+        var world = GameRun.Start();
         var folder = Directory.CreateTempSubdirectory("sandcourt-shot-").FullName;
         GameSetup.Configure(new LaunchSettings { DataDir = folder });
         string? written = null;
@@ -56,8 +56,7 @@ public class PlatformWindowTests
     public void ThePausePanelShowsItsQuitButtonOnTheCard()
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         Prefs.SetInt(SandCourt.Game.Data.PlayingData.chooseCountryKey, 0);
         GameSetup.RegisterScenes();
         var path = Path.Combine(Path.GetTempPath(), $"sandcourt-pause-{Environment.ProcessId}.png");

@@ -11,8 +11,7 @@ public class HintWindowTests
     public void The_match_scene_shows_the_hint_bar_faint_at_its_resting_alpha()
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         GameSetup.RegisterScenes();
         var path = Path.Combine(Path.GetTempPath(), $"sandcourt-hint-{Environment.ProcessId}.png");
         using (var host = new RaylibHost(854, 480, "hint test", antiAlias: false, targetFps: 60))

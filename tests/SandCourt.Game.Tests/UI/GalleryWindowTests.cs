@@ -11,7 +11,7 @@ public class GalleryWindowTests
     public void GalleryDrawsPanelsWhereTheLayoutPutsThem()
     {
         Log.ToStderr = false;
-        var world = World.Create();
+        var world = GameRun.Start();
         GameSetup.RegisterScenes();
         var path = Path.Combine(Path.GetTempPath(), $"sandcourt-gallery-{Environment.ProcessId}.png");
         // Paced at 60 fps for a second so the panels' real-clock entry tweens have settled.

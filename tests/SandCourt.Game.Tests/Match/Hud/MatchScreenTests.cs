@@ -44,9 +44,7 @@ public class MatchScreenTests
     private static string Shoot(string file, Action<GameUI> moment, int frames = 50)
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
-        DataState.resetAll();
+        var world = GameRun.Start();
         Prefs.SetInt(PlayingData.chooseCountryKey, 0);
         GameSetup.RegisterScenes();
         var path = Path.Combine(ScreensFolder(), file);

@@ -23,6 +23,6 @@ public static class GameRun
         Data.DataState.resetAll();
         Platform.PlatformSetup.resetAll();
         Matches.MatchRunState.resetAll();
-        Menus.MenuRunState.resetAll();
+        Menus.MenuState.resetAll();
     }
 }

@@ -2,7 +2,7 @@ namespace SandCourt.Engine;
 
 /// <summary>
 /// The services one run of the world works with, behind the engine's static entry points
-/// (<see cref="Prefs.Store"/>, <see cref="Audio.Device"/>, <see cref="Clock.Provider"/>,
+/// (<see cref="Prefs.Store"/>, <see cref="AudioOutput.Device"/>, <see cref="Clock.Provider"/>,
 /// <see cref="GameRandom"/>). Each world owns a fresh set, so what one run installs is never seen
 /// by the next; hosts and tests install theirs after the world is created.
 /// </summary>

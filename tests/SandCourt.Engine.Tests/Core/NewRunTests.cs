@@ -31,7 +31,7 @@ public class NewRunTests
         var host = new HeadlessHost(dirty);
         Prefs.Store.SetInt("left", 1);
         Clock.Provider = new ManualTimeProvider(new DateTimeOffset(2001, 1, 1, 0, 0, 0, TimeSpan.Zero));
-        Audio.Device = new Loud();
+        AudioOutput.Device = new Loud();
         GameRandom.SetSeed(5);
         Screen.SetSize(300, 200);
         Time.TimeScale = 0.5f;
@@ -46,7 +46,7 @@ public class NewRunTests
         var receiver = new GameObject("Receiver").AddComponent<Receiver>();
         Assert.False(Prefs.HasKey("left"));
         Assert.Same(TimeProvider.System, Clock.Provider);
-        Assert.IsType<SilentAudioDevice>(Audio.Device);
+        Assert.IsType<SilentAudioDevice>(AudioOutput.Device);
         Assert.Equal(0, GameRandom.Seed);
         Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
         Assert.Equal((1f, 0, 0.0), (Time.TimeScale, Time.FrameCount, Time.GameTimeAsDouble));

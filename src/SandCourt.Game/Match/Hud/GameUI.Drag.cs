@@ -33,10 +33,13 @@ public sealed partial class GameUI
         var collider = area.AddComponent<UICollider>();
         collider.Size = new Vector2(100_000f, 100_000f);
         collider.Depth = -1000;
+        // The listener's handlers hear a press before the detector records it: the press that hides
+        // the touch-to-start prompt forgets the older records, and is itself the serve's touch.
+        var listener = UIEventListener.Get(area);
         var detector = area.AddComponent<DragDetector>();
         detector.stage = stage;
         detector.boxCollider = collider;
-        detector.l = UIEventListener.Get(area);
+        detector.l = listener;
         dragDetector = detector;
         if (stage.match is not null) stage.match.dragDetector = detector;
 

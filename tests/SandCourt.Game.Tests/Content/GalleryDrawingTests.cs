@@ -13,7 +13,7 @@ public class GalleryDrawingTests
     {
         var world = GameRun.Start();
         string path = Path.Combine(Path.GetTempPath(), $"sandcourt-draw-{Guid.NewGuid():N}.png");
-        using (var host = new RaylibHost(width, height, "SandCourt test", antiAlias: false, targetFps: 0))
+        using (var host = new RaylibHost(width, height, "SandCourt test", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow(scene);
             host.Run(world, frames, path);

@@ -26,7 +26,7 @@ public class LookDrawingTests
         SceneManager.Register(name, build);
         string path = Path.Combine(Path.GetTempPath(), $"sandcourt-look-{Guid.NewGuid():N}.png");
         Func<Vector3, (int, int)> project;
-        using (var host = new RaylibHost(W, H, "SandCourt test", targetFps: 0, antiAliasing: aa))
+        using (var host = new RaylibHost(W, H, "SandCourt test", targetFps: 0, antiAliasing: aa) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow(name);
             host.Run(world, 4, path);

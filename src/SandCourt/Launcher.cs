@@ -36,7 +36,7 @@ internal static class Launcher
         }
 
         string dataDir = DataFolder.Resolve(options.DataDir);
-        var world = World.Create();
+        var world = GameRun.Start();
         GameSetup.Configure(new LaunchSettings { Tier = options.Tier, Headless = options.Headless, DataDir = dataDir });
         string first = options.Scene ?? GameSetup.FirstScene;
         if (!SceneManager.IsRegistered(first))

@@ -24,16 +24,12 @@ public static class GameSetup
         Content.Outfits.OutfitTextures.Register();
         UIScene.Register();
         MenuScene.Register();
-        Menus.Currency.CurrencyFlySetup.Register();
-        Menus.Store.StoreSetup.Register();
-        Menus.Rewards.RewardsSetup.Register();
         LoadingScene.Register();
         FigureGallery.Register();
         BeachScene.Register();
         UIGallery.Register();
         Platform.PlatformSetup.Register();
         PlatformGallery.Register();
-        PlatformAttachments.Register();
         Content.Sprites.GameAtlas.Install();
         ModelGallery.Register();
         XmlTestScene.Register();

@@ -34,8 +34,7 @@ public class ScriptedUser
     /// <summary>Tap whenever a server (either team's) waits for a touch.</summary>
     public bool TapForServe = true;
     /// <summary>
-    /// Seconds after which a server still waiting gets another tap: the first tap of a red serve only
-    /// hides the touch-to-start prompt (the match forgets that press), and a tap on the set-end banner
+    /// Seconds after which a server still waiting gets another tap: a tap on the set-end banner
     /// closes it instead of reaching the touch area; a person would tap again.
     /// </summary>
     public float RetapAfter = 0.4f;

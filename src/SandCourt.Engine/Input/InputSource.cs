@@ -11,6 +11,7 @@ public sealed class InputSnapshot
     public readonly HashSet<Key> KeysDown = new();
     /// <summary>Last known mouse position (y up), also while no button is held.</summary>
     public Vector2 MousePosition;
+    /// <summary>Mouse-wheel notches turned this frame (positive: away from the user).</summary>
     public float ScrollDelta;
 
     public void Clear()
@@ -40,6 +41,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly Queue<Action<ScriptedInput>> perFrame = new();
     private readonly List<(int id, Vector2 position)> taps = new();
     private Vector2 mouse;
+    private float wheel;
 
     public void Press(Vector2 position, int finger = 0) { held[finger] = position; if (finger == 0) mouse = position; }
     public void Move(Vector2 position, int finger = 0) => Press(position, finger);
@@ -47,6 +49,8 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A press and release that both fall within the next frame.</summary>
     public void Tap(Vector2 position, int finger = 0) { taps.Add((finger, position)); if (finger == 0) mouse = position; }
     public void HoverMouse(Vector2 position) => mouse = position;
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> within the next frame (positive: away from the user).</summary>
+    public void Wheel(float notches) => wheel += notches;
     public void KeyDown(Key key) => keys.Add(key);
     public void KeyUp(Key key) => keys.Remove(key);
 
@@ -61,5 +65,7 @@ public sealed class ScriptedInput : IInputSource
         taps.Clear();
         foreach (var k in keys) into.KeysDown.Add(k);
         into.MousePosition = mouse;
+        into.ScrollDelta = wheel;
+        wheel = 0f;
     }
 }

@@ -10,13 +10,19 @@ namespace SandCourt.Engine.UI;
 /// drags (once the pointer moved more than <see cref="DragThreshold"/> pixels) and the release
 /// wherever the pointer is; the release is a click when the pointer stayed within
 /// <see cref="ClickThreshold"/> pixels and is still over the object. Press and drag events also
-/// reach the scroll views above the object, so lists scroll from any item. Handlers read the
-/// pointer through <see cref="CurrentTouchId"/> and <see cref="CurrentTouchPosition"/>.
+/// reach the scroll views above the object, so lists scroll from any item. Inside a scroll view a
+/// drag past <see cref="DragThreshold"/> is a scroll, never a press or a click of the item: the
+/// item hears of its press only once the pointer has held still for <see cref="ScrollPressDelay"/>
+/// seconds, or at a release that did not drag (a click). The mouse wheel scrolls the list under
+/// the mouse. Handlers read the pointer through <see cref="CurrentTouchId"/> and
+/// <see cref="CurrentTouchPosition"/>.
 /// </summary>
 public static class UIEvents
 {
     public const float DragThreshold = 4f;
     public const float ClickThreshold = 12f;
+    /// <summary>Real seconds a pointer must hold still on an item of a scroll view before the item hears the press.</summary>
+    public const float ScrollPressDelay = 0.15f;
     private const int MaxPointers = 10;
 
     private struct Pointer
@@ -26,6 +32,9 @@ public static class UIEvents
         public GameObject? Target;
         public Vector2 Start, Last;
         public bool Dragging, Clickable;
+        // Pressed on an item of a scroll view; the item's own press not delivered yet, since when (real time).
+        public bool InScroll, PressHeld, ItemPressed;
+        public float PressTime;
     }
 
     private static readonly Pointer[] pointers = new Pointer[MaxPointers];
@@ -84,8 +93,34 @@ public static class UIEvents
                 case TouchPhase.Canceled: Release(t.FingerId, t.Position); break;
             }
         }
+        DeliverHeldPresses();
+        if (Input.ScrollDelta != 0f) Wheel(Input.MousePosition, Input.ScrollDelta);
         Hover(mouseHeld);
         CurrentTouchId = -1;
+    }
+
+    // An item of a scroll view held still long enough hears its press now.
+    private static void DeliverHeldPresses()
+    {
+        float now = Time.RealtimeSinceStartup;
+        for (int i = 0; i < MaxPointers; i++)
+        {
+            ref var p = ref pointers[i];
+            if (!p.InUse || !p.PressHeld || now - p.PressTime < ScrollPressDelay) continue;
+            p.PressHeld = false;
+            if (p.Target is null || !p.Target.IsAlive) continue;
+            p.ItemPressed = true;
+            Current(p.Id, p.Last);
+            Send(p.Target, Event.Press, true, default, Reach.Target);
+        }
+    }
+
+    // The wheel goes to the innermost scroll view under the mouse that nothing else covers there.
+    private static void Wheel(Vector2 mouse, float notches)
+    {
+        var hit = UISystem.Raycast(mouse);
+        if (hit is null) return;
+        UIScrollView.Under(hit, mouse)?.Scroll(notches);
     }
 
     private static void Press(int id, Vector2 pos)
@@ -99,10 +134,22 @@ public static class UIEvents
         p.Dragging = false;
         p.Clickable = true;
         p.Target = UISystem.Raycast(pos);
+        p.InScroll = p.Target is not null && HasScrollViewAbove(p.Target);
+        p.PressHeld = p.InScroll;
+        p.ItemPressed = !p.InScroll;
+        p.PressTime = Time.RealtimeSinceStartup;
         if (p.Target is null) return;
         if (id == 0) SetHover(null);
         Current(id, pos);
-        Send(p.Target, Event.Press, true, default);
+        // The list stops at once; the item waits to see whether this is a scroll.
+        Send(p.Target, Event.Press, true, default, p.InScroll ? Reach.ScrollViews : Reach.All);
+    }
+
+    private static bool HasScrollViewAbove(GameObject target)
+    {
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     private static void Move(int id, Vector2 pos)
@@ -118,6 +165,7 @@ public static class UIEvents
         {
             if (travelled <= DragThreshold) return;
             p.Dragging = true;
+            if (p.InScroll) { p.Clickable = false; p.PressHeld = false; }
             Send(p.Target, Event.DragStart, false, default);
             if (p.Target is null || !p.Target.IsAlive) return;
         }
@@ -136,7 +184,10 @@ public static class UIEvents
         if (target is null || !target.IsAlive) return;
         Current(id, pos);
         if (p.Dragging) Send(target, Event.DragEnd, false, default);
-        if (target.IsAlive) Send(target, Event.Press, false, default);
+        // A click on an item of a scroll view: its press, held back until now, comes first.
+        if (p.PressHeld && target.IsAlive) { Send(target, Event.Press, true, default, Reach.Target); p.ItemPressed = true; }
+        // An item of a scroll that never heard its press hears no release either.
+        if (target.IsAlive) Send(target, Event.Press, false, default, p.ItemPressed ? Reach.All : Reach.ScrollViews);
         if (p.Clickable && target.IsAlive && target.ActiveInHierarchy && UISystem.Raycast(pos) == target)
             Send(target, Event.Click, false, default);
     }
@@ -168,10 +219,13 @@ public static class UIEvents
 
     private enum Event { Press, Click, DragStart, Drag, DragEnd, Hover }
 
-    private static void Send(GameObject target, Event e, bool flag, Vector2 delta)
+    /// <summary>Who hears an event: the object and the scroll views above it, or only one of the two.</summary>
+    private enum Reach { All, Target, ScrollViews }
+
+    private static void Send(GameObject target, Event e, bool flag, Vector2 delta, Reach reach = Reach.All)
     {
-        Deliver(target, e, flag, delta, bubbled: false);
-        if (e is Event.Click or Event.Hover) return;
+        if (reach != Reach.ScrollViews) Deliver(target, e, flag, delta, bubbled: false);
+        if (reach == Reach.Target || e is Event.Click or Event.Hover) return;
         for (var t = target.Transform.Parent; t is not null; t = t.Parent)
         {
             var sv = t.GameObject.GetComponent<UIScrollView>();

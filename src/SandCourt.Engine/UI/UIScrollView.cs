@@ -8,7 +8,8 @@ public enum ScrollMovement { Horizontal, Vertical, Unrestricted }
 /// Scrolls the clipped panel on its object: dragging (on the panel or any item below it) moves the
 /// panel and shifts its clip offset the other way, so the view stays put while the content slides.
 /// On release the content keeps its momentum, slowing by <see cref="Dampen"/> per second, and
-/// springs back inside the view when it was pulled past an edge. Motion runs on the real clock.
+/// springs back inside the view when it was pulled past an edge. The mouse wheel moves the content
+/// by <see cref="WheelStep"/> per notch, never past an edge. Motion runs on the real clock.
 /// </summary>
 public sealed class UIScrollView : Behaviour, IPointerHandler
 {
@@ -18,6 +19,7 @@ public sealed class UIScrollView : Behaviour, IPointerHandler
     private Vector3 springTarget;
     private Vector3 momentum;
     private int lastDragFrame = -1;
+    private static readonly List<UIScrollView> all = new();
 
     public ScrollMovement Movement { get; set; } = ScrollMovement.Horizontal;
     /// <summary>Share of the velocity lost per second after release (exponential rate).</summary>
@@ -28,6 +30,8 @@ public sealed class UIScrollView : Behaviour, IPointerHandler
     public bool RestrictWithinPanel { get; set; } = true;
     /// <summary>Ignore drags when the content fits in the view.</summary>
     public bool DisableDragIfFits { get; set; }
+    /// <summary>UI units the content moves per notch of the mouse wheel.</summary>
+    public float WheelStep { get; set; } = 80f;
 
     /// <summary>Velocity of the content in UI units per second (positive x moves the content right).</summary>
     public Vector3 CurrentMomentum
@@ -59,6 +63,61 @@ public sealed class UIScrollView : Behaviour, IPointerHandler
     {
         GameObject.GetOrAdd<UICollider>();
         _ = Panel;
+        all.Add(this);
+    }
+
+    protected internal override void OnDestroy() => all.Remove(this);
+
+    // ----- wheel ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The innermost live scroll view whose view holds <paramref name="screen"/> (window pixels) and
+    /// that the topmost object there, <paramref name="hit"/>, belongs to: an item of the list, the
+    /// list itself, or what the list lies on. Anything else there (a dialog's dimming) covers it.
+    /// </summary>
+    public static UIScrollView? Under(GameObject hit, Vector2 screen)
+    {
+        UIScrollView? best = null;
+        int bestLevel = -1;
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var v = all[i];
+            if (!v.IsAlive) { all.RemoveAt(i); continue; }
+            if (!v.IsActiveAndEnabled || !v.Panel.HasScreenClip || !v.Panel.ScreenClip.Contains(screen)) continue;
+            if (!IsWithin(hit.Transform, v.Transform) && !IsWithin(v.Transform, hit.Transform)) continue;
+            int level = Level(v.Transform);
+            if (level > bestLevel) { best = v; bestLevel = level; }
+        }
+        return best;
+    }
+
+    private static bool IsWithin(Transform t, Transform ancestor)
+    {
+        for (var x = t; x is not null; x = x.Parent) if (ReferenceEquals(x, ancestor)) return true;
+        return false;
+    }
+
+    private static int Level(Transform t)
+    {
+        int n = 0;
+        for (var x = t.Parent; x is not null; x = x.Parent) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// Scrolls by mouse-wheel notches (positive: wheel turned away from the user): a vertical list
+    /// moves towards its start, a horizontal one towards its left end; it stops at the edges.
+    /// </summary>
+    public void Scroll(float notches)
+    {
+        if (notches == 0f || pressed) return;
+        if (DisableDragIfFits && ContentFits()) return;
+        momentum = Vector3.Zero;
+        springing = false;
+        float step = notches * WheelStep;
+        var d = Movement == ScrollMovement.Horizontal ? new Vector3(step, 0f, 0f) : new Vector3(0f, -step, 0f);
+        MoveRelative(d);
+        if (RestrictWithinPanel) RestrictWithinBounds(instant: true);
     }
 
     // ----- pointer ----------------------------------------------------------------------------

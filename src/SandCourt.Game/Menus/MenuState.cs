@@ -6,6 +6,11 @@ internal static class MenuState
     internal static void resetAll()
     {
         MenuSeams.reset();
-        Rewards.RewardsSetup.reset();
+        Rewards.DailyTaskCT.reset();
+        Rewards.AchieveCT.reset();
+        Rewards.SaleTimeCT.reset();
+        Tutorial.TeachCT.reset();
+        ChooseLevel.currentTween = null;
+        ChooseLevel.currentChooseTip = null;
     }
 }

@@ -16,12 +16,6 @@ namespace SandCourt.Game.Scenes;
 /// </summary>
 public static class PlatformAttachments
 {
-    public static void Register()
-    {
-        MenuSeams.addMainMenuExtra("platform", mainMenu);
-        MenuSeams.addTeamSetupExtra("platform", teamSetup);
-    }
-
     public static void mainMenu(MainButtonClick menu)
     {
         PlatformSetup.addBridge();
@@ -52,7 +46,7 @@ public static class PlatformAttachments
     }
 
     // In team setup the bottom-left corner holds Back, so the button sits beside the diamond counter.
-    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber, AnchorSide.TopLeft, new Vector2(412f, -32f));
+    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber, AnchorSide.TopLeft, new Vector2(412f, -44f));
 
     /// <summary>
     /// The rewarded-video button kept at a window corner, with two diamond bursts
@@ -64,9 +58,7 @@ public static class PlatformAttachments
         var anchor = corner.AddComponent<UIAnchor>();
         anchor.Side = side;
         anchor.Offset = offset;
-        var counter = diamondNumber is not null && diamondNumber
-            ? diamondNumber.Transform.Parent?.Find("Icon")?.GameObject ?? diamondNumber.GameObject
-            : null;
+        var counter = CurrencyFlies.counterIcon(diamondNumber);
         var flies = new IRewardFly[] { new DiamondFly(DiamondFlyAction.Create(uiRoot, counter)), new DiamondFly(DiamondFlyAction.Create(uiRoot, counter)) };
         var ct = DialogPanels.addVideoButton(corner.Transform, default, null, flies);
         ct.diamondUI = ct.GameObject;

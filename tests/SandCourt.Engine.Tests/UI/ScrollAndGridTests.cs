@@ -105,6 +105,68 @@ public class ScrollAndGridTests
         Assert.True(view.Transform.LocalPosition.X < -50f);
     }
 
+    // A gesture on item 0 of a list: frames of (x offset from the press point, held); held false releases.
+    public static TheoryData<string, (float dx, bool held)[], string[]> Gestures => new()
+    {
+        { "quick click", new[] { (0f, true), (0f, false) }, new[] { "press0", "release", "click" } },
+        { "wobble under the drag threshold", new[] { (0f, true), (3f, true), (0f, false) }, new[] { "press0", "release", "click" } },
+        { "drag", new[] { (0f, true), (-10f, true), (-20f, true), (-30f, true), (-30f, false) }, new[] { "dragstart", "drag", "drag", "drag", "dragend" } },
+        { "hold, then release", Enumerable.Repeat((0f, true), 12).Append((0f, false)).ToArray(), new[] { "press0", "release", "click" } },
+        { "hold, then drag", Enumerable.Repeat((0f, true), 12).Concat(new[] { (-20f, true), (-40f, false) }).ToArray(), new[] { "press0", "dragstart", "drag", "dragend", "release" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void InAListADragIsAScrollAndNeverAPressOrAClickOfTheItem(string gesture, (float dx, bool held)[] frames, string[] expected)
+    {
+        var (ui, view, items) = List(6);
+        var item = items[0].GameObject.AddComponent<Recorder>();
+        foreach (var (dx, held) in frames)
+        {
+            if (held) ui.Input.Press(ui.Px(-50 + dx, 0)); else ui.Input.Release();
+            ui.Frames();
+        }
+        Assert.True(expected.SequenceEqual(item.Events), $"{gesture}: {string.Join(",", item.Events)}");
+        bool dragged = frames.Any(f => f.dx < -5f);
+        Assert.Equal(dragged, view.Transform.LocalPosition.X < -5f);
+    }
+
+    [Fact]
+    public void AnItemHeldStillHearsItsPressBeforeTheRelease()
+    {
+        var (ui, _, items) = List(6);
+        var item = items[0].GameObject.AddComponent<Recorder>();
+        ui.Input.Press(ui.Px(-50, 0));
+        ui.Frames(3);
+        Assert.Empty(item.Events);                           // could still become a scroll
+        ui.Frames((int)MathF.Ceiling(UIEvents.ScrollPressDelay * 60f));
+        Assert.Equal(new[] { "press0" }, item.Events);
+    }
+
+    [Fact]
+    public void TheWheelScrollsTheListUnderTheMouseAndStopsAtItsEdges()
+    {
+        var (ui, view, _) = List(6);                         // 600 of content in a 200 view: 400 of travel
+        ui.Input.HoverMouse(ui.Px(0, 0));
+        ui.Input.Wheel(1); ui.Frames();
+        Assert.Equal(0f, view.Transform.LocalPosition.X, 2); // already at the start
+        ui.Input.Wheel(-2); ui.Frames();
+        Assert.Equal(-2 * view.WheelStep, view.Transform.LocalPosition.X, 2);
+        Assert.Equal(2 * view.WheelStep, view.Panel.ClipOffset.X, 2);
+        ui.Input.Wheel(-20); ui.Frames();
+        Assert.Equal(-400f, view.Transform.LocalPosition.X, 2);
+
+        ui.Input.HoverMouse(ui.Px(300, 0)); ui.Input.Wheel(5); ui.Frames();
+        Assert.Equal(-400f, view.Transform.LocalPosition.X, 2); // the mouse is beside the list
+
+        var dialog = UIBuild.Child(ui.Root.Transform, "Dialog");
+        dialog.AddComponent<UIPanel>().Depth = 50;
+        ui.Target("Dimming", Vector2.Zero, new Vector2(854, 480), parent: dialog.Transform);
+        ui.Frames();
+        ui.Input.HoverMouse(ui.Px(0, 0)); ui.Input.Wheel(5); ui.Frames();
+        Assert.Equal(-400f, view.Transform.LocalPosition.X, 2); // covered by the dialog
+    }
+
     [Fact]
     public void GridOrdersChildrenByTheNumberInTheirNames()
     {

@@ -33,14 +33,21 @@ public sealed partial class GameUI
         var collider = area.AddComponent<UICollider>();
         collider.Size = new Vector2(100_000f, 100_000f);
         collider.Depth = -1000;
+        // The listener's handlers hear a press before the detector records it: the press that hides
+        // the touch-to-start prompt forgets the older records, and is itself the serve's touch.
+        var listener = UIEventListener.Get(area);
         var detector = area.AddComponent<DragDetector>();
         detector.stage = stage;
         detector.boxCollider = collider;
-        detector.l = UIEventListener.Get(area);
+        detector.l = listener;
         dragDetector = detector;
         if (stage.match is not null) stage.match.dragDetector = detector;
 
-        var barGo = UIBuild.Child(hud, DragHintName, new Vector2(0f, -185f));
+        // Kept under the score board at any window shape, clear of the user's player on the near court.
+        var barGo = UIBuild.Child(hud, DragHintName);
+        var barAnchor = barGo.AddComponent<UIAnchor>();
+        barAnchor.Side = AnchorSide.Top;
+        barAnchor.Offset = new Vector2(0f, -196f);
         barGo.AddComponent<UIPanel>().Depth = 5;
         var bar = UIBuild.ProgressBar(barGo.Transform, "Bar", DragHintSize, default, 0);
         bar.Foreground!.Color = new Color(1f, 1f, 1f, 0.85f);

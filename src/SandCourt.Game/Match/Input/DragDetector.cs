@@ -8,7 +8,8 @@ namespace SandCourt.Game.Matches;
 /// <summary>
 /// The match's touch area: turns presses, drags and releases into press records, keeping only the
 /// newest, and lets other parts add their own press and drag handlers to the area's listener.
-/// Sits before the listener on its object, so a press is recorded before any handler hears of it.
+/// Sits after the listener on its object, so a press is recorded after the handlers heard of it:
+/// a handler that forgets the records (the match hiding its prompt) keeps the press that made it.
 /// </summary>
 public sealed class DragDetector : MatchBehavior, ITouchArea, IPointerHandler
 {

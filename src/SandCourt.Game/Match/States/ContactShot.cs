@@ -1,7 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Game.Data;
-using Audio = SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Matches;
 

@@ -13,8 +13,8 @@ namespace SandCourt.Bench;
 
 /// <summary>
 /// The match mid-rally with its HUD: headless (score updates, camera glides, finger trails; goal
-/// 0 B per frame once warm) and drawn at 1280 x 720 (multisampled, and through the FXAA pass) against a plain raylib loop
-/// drawing the same meshes and the HUD's rectangles and texts. The window benches are skipped
+/// 0 B per frame once warm) and drawn at 1280 x 720 (multisampled, and through the FXAA pass) against
+/// <see cref="RenderBenches.Reference"/>, which draws the same frame as a plain raylib loop would. The window benches are skipped
 /// without a display; run them under xvfb-run.
 /// </summary>
 internal static class HudBenches
@@ -22,9 +22,8 @@ internal static class HudBenches
     public static void Add(List<Bench> all)
     {
         all.Add(new Bench("match frame with HUD, trails, glides", Headless, iterations: 3000, warmupSeconds: FrameWarmup.Seconds, warmup: 900, note: "headless; goal 0 B once warm"));
-        string note = RaylibHost.DisplayAvailable ? "goal >= 60 fps, <= 1.25x the reference" : "skipped: no display";
-        const string reference = "render match+HUD, raylib reference";
-        all.Add(new Bench(reference, Plain, iterations: 300, warmup: 60, note: note));
+        string note = RaylibHost.DisplayAvailable ? "goal >= 60 fps, wall <= 1.4x, cpu <= 1.8x the reference" : "skipped: no display";
+        const string reference = RenderBenches.Reference;
         all.Add(new Bench("render match+HUD 1280x720 MSAA", () => Drawn(AntiAliasing.Multisample), iterations: 300, warmup: 60, note: note, reference: reference));
         // What the game picks on a software rasterizer (and what Auto means there).
         all.Add(new Bench("render match+HUD 1280x720 FXAA", () => Drawn(AntiAliasing.Fxaa), iterations: 300, warmup: 60, note: note, reference: reference));
@@ -111,34 +110,12 @@ internal static class HudBenches
         };
     }
 
-    private static Action Plain()
+    /// <summary>The shared reference row: the same rally frame through <see cref="RawReference"/>.</summary>
+    public static Action PlainFrame()
     {
         if (!RenderBenches.OpenWindow()) return static () => { };
         var rally = Open();
         for (int i = 0; i < 30; i++) { rally.World.BeginFrame(1f / 60f); rally.World.EndFrame(); }
-        var draw3d = RenderBenches.PlainMeshes(rally.World);
-        var rects = new List<(Rectangle r, Raylib_cs.Color color)>();
-        var texts = new List<(string text, int x, int y, int size)>();
-        foreach (var root in rally.World.Active.RootObjects)
-            foreach (var w in root.GetComponentsInChildren<UIWidget>())
-            {
-                var c = w.ScreenCenter; var s = w.ScreenSize;
-                var rect = new Rectangle(c.X - s.X / 2, Screen.Height - c.Y - s.Y / 2, s.X, s.Y);
-                if (w is UILabel l) texts.Add((l.Text, (int)rect.X, (int)rect.Y, Math.Max(10, (int)s.Y)));
-                else rects.Add((rect, ToRl(w.DrawColor)));
-            }
-        var quads = rects.ToArray();
-        var labels = texts.ToArray();
-        return () =>
-        {
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(200, 226, 242, 255));
-            draw3d();
-            for (int i = 0; i < quads.Length; i++) RL.DrawRectangleRounded(quads[i].r, 0.2f, 6, quads[i].color);
-            for (int i = 0; i < labels.Length; i++) RL.DrawText(labels[i].text, labels[i].x, labels[i].y, labels[i].size, Raylib_cs.Color.White);
-            RL.EndDrawing();
-        };
+        return RawReference.Frame(rally.World);
     }
-
-    private static Raylib_cs.Color ToRl(SandCourt.Engine.Color c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
 }

@@ -1,4 +1,5 @@
 using SandCourt.Engine;
+using SandCourt.Engine.Raylib;
 using SandCourt.Game;
 using SandCourt.Game.Data;
 
@@ -26,7 +27,32 @@ internal static class MenuBenches
                     host.RunUntil(() => World.Current.Scenes.CurrentName == scene, 600);
                 };
             }, iterations: 10, warmup: 2, note: "from the request to the scene's first live frame"));
+
+            all.Add(new Bench($"render {scene} 1280x720", () => Drawn(scene), iterations: 300, warmup: 60,
+                note: RaylibHost.DisplayAvailable ? "goal cpu <= 1.8x the reference" : "skipped: no display", reference: RenderBenches.Reference));
         }
+    }
+
+    /// <summary>The menu drawn in the bench window as the game draws it (smoothing as the game picks it).</summary>
+    private static Action Drawn(string scene)
+    {
+        var window = RenderBenches.Window;
+        if (window is null) return static () => { };
+        window.UseAntiAliasing(AntiAliasing.Auto);
+        Log.ToStderr = false;
+        var world = World.Create();
+        Prefs.Store = new MemoryStore();
+        Prefs.SetInt(PlayingData.chooseCountryKey, 2);
+        EnergyCT.currentEnergyNum = -1f;
+        GameSetup.Configure(new LaunchSettings());
+        world.Scenes.LoadNow(scene);
+        for (int i = 0; i < 120; i++) { world.BeginFrame(1f / 60f); world.EndFrame(); }
+        return () =>
+        {
+            world.BeginFrame(1f / 60f);
+            window.DrawFrame(world);
+            world.EndFrame();
+        };
     }
 
     private static HeadlessHost Open(string scene)

@@ -48,8 +48,8 @@ public sealed class RaylibHost : IDisposable
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             return RL.IsAudioDeviceReady();
         });
-        if (audioReady) Audio.Device = new RaylibAudioDevice();
-        else { Audio.Device = new SilentAudioDevice(); Log.Info("no sound device; the game runs silent"); }
+        if (audioReady) AudioOutput.Device = new RaylibAudioDevice();
+        else { AudioOutput.Device = new SilentAudioDevice(); Log.Info("no sound device; the game runs silent"); }
     }
 
     /// <summary>How the last frame's 3D edges were smoothed.</summary>
@@ -119,7 +119,7 @@ public sealed class RaylibHost : IDisposable
             if (away.Update(RL.IsWindowMinimized(), RL.IsWindowFocused(), now)) world.Pause(away.Paused);
 
             world.BeginFrame(delta, now);
-            Audio.Device.Update();
+            AudioOutput.Device.Update();
             frames++;
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
             DrawFrame(world, lastFrame ? screenshotPath : null);
@@ -174,7 +174,7 @@ public sealed class RaylibHost : IDisposable
         target.Dispose();
         ScreenCapture.HostCanCapture = false;
         if (audioReady) RL.CloseAudioDevice();
-        Audio.Device = new SilentAudioDevice();
+        AudioOutput.Device = new SilentAudioDevice();
         RL.CloseWindow();
     }
 }

@@ -1,6 +1,7 @@
 using SandCourt.Engine;
 using SandCourt.Engine.Raylib;
 using SandCourt.Game;
+using SandCourt.Game.Data;
 
 namespace SandCourt;
 

@@ -12,10 +12,10 @@ public sealed class AudioSource : Behaviour
     public float Volume
     {
         get => volume;
-        set { volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume; Audio.Device.SetVolume(this, volume); }
+        set { volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume; AudioOutput.Device.SetVolume(this, volume); }
     }
 
-    public bool IsPlaying => Audio.Device.IsPlaying(this);
+    public bool IsPlaying => AudioOutput.Device.IsPlaying(this);
 
     protected internal override void Awake()
     {
@@ -25,13 +25,13 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (Clip is null) return;
-        Audio.Device.Play(this);
+        AudioOutput.Device.Play(this);
     }
 
-    public void Stop() => Audio.Device.Stop(this);
+    public void Stop() => AudioOutput.Device.Stop(this);
 
     /// <summary>Plays a clip over whatever this source plays, at a volume scale.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Audio.Device.PlayOneShot(clip, volume * volumeScale);
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => AudioOutput.Device.PlayOneShot(clip, volume * volumeScale);
 
     protected internal override void OnDisable() => Stop();
 }
@@ -46,11 +46,6 @@ public interface IAudioDevice
     void PlayOneShot(AudioClip clip, float volume);
     /// <summary>Called once per frame by the host (keeps looping sources fed).</summary>
     void Update();
-}
-
-public static class Audio
-{
-    public static IAudioDevice Device { get; set; } = new SilentAudioDevice();
 }
 
 /// <summary>No sound device: a source counts as playing for its clip's length (forever when looping), so the game logic behaves the same.</summary>

@@ -5,7 +5,7 @@ public static class Screen
 {
     public static int Width { get; internal set; } = 1280;
     public static int Height { get; internal set; } = 720;
-    public static bool FullScreen { get; internal set; }
+    public static bool FullScreen { get; set; }
 
     /// <summary>Hosts and tests set the size (the window host after a resize).</summary>
     public static void SetSize(int width, int height)

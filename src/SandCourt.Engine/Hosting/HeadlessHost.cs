@@ -16,7 +16,7 @@ public sealed class HeadlessHost
     public void Frame()
     {
         World.BeginFrame(FrameTime);
-        Audio.Device.Update();
+        AudioOutput.Device.Update();
         World.EndFrame();
     }
 

@@ -1,5 +1,4 @@
 using SandCourt.Engine;
-using SandCourt.Game.Content.Sounds;
 
 namespace SandCourt.Game.Data;
 
@@ -34,8 +33,8 @@ public sealed class Audio : Behaviour
     /// <summary>The clip of each sound, by number.</summary>
     public readonly AudioClip?[] clips = new AudioClip?[soundCount + 1];
 
-    /// <summary>Builds a scene's sound object with its 21 sources and their clips.</summary>
-    public static Audio create(Transform? parent = null)
+    /// <summary>Builds a scene's sound object with its 21 sources and their clips, each found by name through <paramref name="clipOf"/>.</summary>
+    public static Audio create(Func<string, AudioClip?> clipOf, Transform? parent = null)
     {
         var go = new GameObject("Audio", parent);
         var audio = go.AddComponent<Audio>();
@@ -44,7 +43,7 @@ public sealed class Audio : Behaviour
             var player = new GameObject(((STATE_AUDIO_NAME)i).ToString(), go.Transform);
             player.AddComponent<AudioSource>();
             audio.players[i] = player;
-            audio.clips[i] = SoundBank.clip(clipNames[i]);
+            audio.clips[i] = clipOf(clipNames[i]);
         }
         return audio;
     }

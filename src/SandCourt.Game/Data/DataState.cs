@@ -12,7 +12,5 @@ internal static class DataState
         EnergyCT.reset();
         OfflineTime.reset();
         Audio.instance = null;
-        Menus.MenuSeams.reset();
-        Menus.Rewards.RewardsSetup.reset();
     }
 }

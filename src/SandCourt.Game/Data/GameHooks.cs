@@ -15,6 +15,12 @@ public interface IMenuHook
     void showWifiLessUI() { }
 }
 
+/// <summary>The scene's panel that says there is not enough energy to play; the menus build it.</summary>
+public interface INoEnergyPanel
+{
+    void showNoEnergyUI();
+}
+
 /// <summary>
 /// The platform facade's outward operations as the rest of the game calls them. The default answers
 /// what a phone build without store, ads or analytics answers; the platform subsystem installs the
@@ -70,6 +76,8 @@ public static class GameHooks
     public static IPlatformHook platform = new DefaultPlatformHook();
     /// <summary>The first level entered, for analytics (0 until the analytics map answers).</summary>
     public static Func<int> firstEnterLevel = static () => 0;
+    /// <summary>The current scene's no-energy panel, set when it is built (so a hidden panel is reachable).</summary>
+    public static INoEnergyPanel? noEnergyPanel;
 
     // Analytics state numbers raised by this layer.
     public const int Guide_Game_serveTeach = 8;
@@ -78,7 +86,7 @@ public static class GameHooks
     public const int Land_land_game = 59;
 
     /// <summary>The menu hook if it refers to a live controller.</summary>
-    public static IMenuHook? live(IMenuHook? hook) => hook switch
+    public static T? live<T>(T? hook) where T : class => hook switch
     {
         null => null,
         EngineObject o => o ? hook : null,
@@ -97,5 +105,6 @@ public static class GameHooks
         networkReachable = static () => true;
         platform = new DefaultPlatformHook();
         firstEnterLevel = static () => 0;
+        noEnergyPanel = null;
     }
 }

@@ -16,7 +16,7 @@ public static class GlobalDefine
     /// <summary>Computes <see cref="PhoneLevel"/> from total memory and window width, unless the launch settings fix a tier.</summary>
     public static void property()
     {
-        var forced = GameSetup.Settings.Tier;
+        var forced = LaunchSettings.Current.Tier;
         PhoneLevel = forced is int t ? Math.Clamp(t, -1, 2) : tierFor(systemMemoryMb(), Screen.Width);
     }
 

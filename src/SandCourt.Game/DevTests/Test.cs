@@ -1,5 +1,6 @@
 using System.Xml;
 using SandCourt.Engine;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.DevTests;
 
@@ -20,7 +21,7 @@ public sealed class Test : Behaviour
     private const string SecondName = "Leo Shore";
 
     /// <summary>The folder holding the file; the game's data folder unless a scene or test sets one.</summary>
-    public string Folder { get; set; } = DataFolder.Resolve(string.IsNullOrEmpty(GameSetup.Settings.DataDir) ? null : GameSetup.Settings.DataDir);
+    public string Folder { get; set; } = DataFolder.Resolve(string.IsNullOrEmpty(LaunchSettings.Current.DataDir) ? null : LaunchSettings.Current.DataDir);
 
     public string FilePath => Path.Combine(Folder, FileName);
 

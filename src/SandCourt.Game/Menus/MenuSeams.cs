@@ -2,8 +2,8 @@ using SandCourt.Engine;
 
 namespace SandCourt.Game.Menus;
 
-// Contracts for the menu pieces built elsewhere (store, purchase confirmation, rewards, menu
-// tutorial, exit dialog). The menus talk to them only through these, so each can land on its own.
+// Contracts for the menu pieces the menus reach without knowing them: the menu tutorial and the
+// purchase confirmation.
 
 /// <summary>The menu tutorial as the menus ask it; empty until the tutorial is built.</summary>
 public interface IMenuTutorial
@@ -28,16 +28,9 @@ public interface IConfirmBuy
     void close() { }
 }
 
-/// <summary>
-/// Where the other menu pieces plug in. Scene extras are builders run, in the order they were
-/// added, at the end of building the main menu or the team setup, with its controller (every panel
-/// field is set by then; a builder may fill a panel's card or replace a field).
-/// </summary>
+/// <summary>Where the menus find the live menu tutorial.</summary>
 public static class MenuSeams
 {
-    private static readonly List<(string key, Action<MainButtonClick> build)> mainMenuExtras = new();
-    private static readonly List<(string key, Action<MenuButtonClick> build)> teamSetupExtras = new();
-
     /// <summary>The live menu tutorial, or null.</summary>
     public static IMenuTutorial? tutorial;
 
@@ -47,30 +40,6 @@ public static class MenuSeams
         EngineObject o => o ? tutorial : null,
         _ => tutorial,
     };
-
-    /// <summary>Adds (or, with the same key, replaces) a builder run when the main menu is built.</summary>
-    public static void addMainMenuExtra(string key, Action<MainButtonClick> build) => put(mainMenuExtras, key, build);
-
-    /// <summary>Adds (or, with the same key, replaces) a builder run when the team setup is built.</summary>
-    public static void addTeamSetupExtra(string key, Action<MenuButtonClick> build) => put(teamSetupExtras, key, build);
-
-    internal static void runMainMenuExtras(MainButtonClick menu) => run(mainMenuExtras, menu);
-    internal static void runTeamSetupExtras(MenuButtonClick menu) => run(teamSetupExtras, menu);
-
-    private static void put<T>(List<(string key, Action<T> build)> list, string key, Action<T> build)
-    {
-        int i = list.FindIndex(e => e.key == key);
-        if (i >= 0) list[i] = (key, build); else list.Add((key, build));
-    }
-
-    private static void run<T>(List<(string key, Action<T> build)> list, T menu)
-    {
-        foreach (var (key, build) in list)
-        {
-            try { build(menu); }
-            catch (Exception e) { Log.Error($"menu extra '{key}' failed to build: {e.Message}"); }
-        }
-    }
 
     internal static void reset()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Menus;
 
@@ -9,7 +10,7 @@ namespace SandCourt.Game.Menus;
 /// and the card <see cref="myPanel"/>, which pops in through <see cref="myPlayTween"/>. The quick
 /// start, the level start and the match's retry open it through the live <see cref="instance"/>.
 /// </summary>
-public sealed class NoEnergyUI : Behaviour
+public sealed class NoEnergyUI : Behaviour, INoEnergyPanel
 {
     public const string ObjectName = "NoEnergyUI";
 
@@ -43,18 +44,21 @@ public sealed class NoEnergyUI : Behaviour
         parts.back.SetActive(false);
         parts.box.GameObject.SetActive(false);
         instance = ui;
+        GameHooks.noEnergyPanel = ui;
         return ui;
     }
 
     protected override void Awake()
     {
         instance = this;
+        GameHooks.noEnergyPanel = this;
         myPlayTween ??= GetComponent<UIPlayTween>();
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(GameHooks.noEnergyPanel, this)) GameHooks.noEnergyPanel = null;
     }
 
     /// <summary>Whether the pop-up is showing.</summary>

@@ -88,7 +88,7 @@ public sealed class QuitButton : Behaviour
     public void quitPressed()
     {
         GameHooks.platform.HideFeatureView();
-        if (Data.Audio.instance) Data.Audio.instance!.playSound(Data.Audio.STATE_AUDIO_NAME.BUTTON);
+        if (Audio.instance) Audio.instance!.playSound(Audio.STATE_AUDIO_NAME.BUTTON);
         PlayingData.toScene = PlayingData.levelNumber < 25 ? SceneSwitch.chooseMenu : SceneSwitch.mainMenu;
         if (sceneSwitch) sceneSwitch!.switchToScene(PlayingData.loadingScene);
         else Log.Warning("quit button has no scene switch; staying in the match");

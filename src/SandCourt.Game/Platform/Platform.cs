@@ -19,12 +19,8 @@ public sealed partial class Platform : Behaviour, IPlatformHook
 
     private static Platform? _instance;
 
-    public static readonly string[] coinSkus =
-    {
-        "coin_199", "coin_499", "coin_999", "coin_1999", "coin_4999", "coin_9999",
-        "gold_199", "gold_499", "gold_999", "gold_1999", "gold_4999", "gold_9999", "limit_sale",
-    };
-    public static readonly int[] coinCount = { 5000, 13000, 30000, 65000, 170000, 350000, 50, 130, 300, 650, 1700, 3500, 130 };
+    public static readonly string[] coinSkus = Products.skus;
+    public static readonly int[] coinCount = Products.counts;
     public const int saleProduct = 12;
 
     /// <summary>Whether the Java side reported that no rewarded video is available (never reset in a run).</summary>
@@ -296,7 +292,7 @@ public sealed partial class Platform : Behaviour, IPlatformHook
     public static IEnumerator TakeScreenshot(Action? onStart, Action<string>? onFinish)
     {
         onStart?.Invoke();
-        string folder = GameSetup.Settings.DataDir.Length > 0 ? GameSetup.Settings.DataDir : ".";
+        string folder = LaunchSettings.Current.DataDir.Length > 0 ? LaunchSettings.Current.DataDir : ".";
         string path = folder + "/" + DateTime.UtcNow.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture) + ".png";
         bool? written = null;
         if (!ScreenCapture.Request(path, ok => written = ok))

@@ -12,8 +12,6 @@ public static class PlatformSetup
     public static void Register()
     {
         resetAll(); // start-of-run values (a no-op at program start; fresh state for tests that set up again)
-        Scenes.PlatformGallery.Register();
-        PlatformAttachments.Register();
     }
 
     public static void installSeams()

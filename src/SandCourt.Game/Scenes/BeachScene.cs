@@ -34,7 +34,7 @@ public static class BeachScene
     {
         // The saved state and the tables come first: the players read them when they are created.
         new GameObject("PlayingData").AddComponent<PlayingData>();
-        Data.Audio.create();
+        Audio.create(Content.Sounds.SoundBank.clip);
         yield return 0.1f;
 
         var stageGo = new GameObject(StageName);
@@ -68,7 +68,7 @@ public static class BeachScene
 
         match.volleyBall = BuildBall();
         BeachLooks.Build(stageGo.Transform, court, players);
-        BeachHudBuilder.Build(stage);
+        BeachHud.Build(stage);
         yield return 1f;
     }
 

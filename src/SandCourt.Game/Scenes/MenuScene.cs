@@ -5,13 +5,18 @@ using SandCourt.Game.Content.Court;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
+using SandCourt.Game.Menus.Currency;
+using SandCourt.Game.Menus.Store;
+using SandCourt.Game.Menus.Team;
+using SandCourt.Game.Menus.Tutorial;
 
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
 /// The team setup "Menu": the two preview models on the sand, the counters and the energy bar, the
 /// country list with its confirmation, the team view and the level panel, the store pop-ups, the
-/// no-energy pop-up and the fade. Built in steps.
+/// no-energy pop-up and the fade; then the coin and diamond bursts, the purchase confirmation, packs,
+/// item store and team view, the tutorial hints and the platform's pieces, in that order. Built in steps.
 /// </summary>
 public static class MenuScene
 {
@@ -25,7 +30,7 @@ public static class MenuScene
     private static IEnumerable<float> Build()
     {
         new GameObject("PlayingData").AddComponent<PlayingData>();
-        Data.Audio.create();
+        Audio.create(Content.Sounds.SoundBank.clip);
         yield return 0.1f;
 
         var stage = new GameObject("Stage").Transform;
@@ -64,7 +69,16 @@ public static class MenuScene
         menu.coinStoreUI.SetActive(false);
         menu.diamondStoreUI.SetActive(false);
         NoEnergyUI.Create(t);
-        MenuSeams.runTeamSetupExtras(menu);
+        MenuPiece.Build("currencyFly", () => CurrencyFlies.Build(t, menu.coinNumber, menu.diamondNumber));
+        MenuPiece.Build("store", () =>
+        {
+            root.myConfirmBuyCT = ConfirmBuyCT.Create(t);
+            PackStore.fill(menu.coinStoreUI, menu.diamondStoreUI);
+            StorePanel.Build(t);
+            TeamPanel.Build(root, t);
+        });
+        MenuPiece.Build("menuTutorial", () => TutorialHints.BuildTeamSetup(menu));
+        MenuPiece.Build("platform", () => PlatformAttachments.teamSetup(menu));
         yield return 1f;
     }
 

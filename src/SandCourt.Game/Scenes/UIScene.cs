@@ -4,13 +4,19 @@ using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Court;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
+using SandCourt.Game.Menus.Currency;
+using SandCourt.Game.Menus.Rewards;
+using SandCourt.Game.Menus.Store;
+using SandCourt.Game.Menus.Tutorial;
 
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
 /// The main menu "UIScene": the beach court behind the title, the coin and diamond counters, the
 /// energy bar, the main page (challenge, quick game, sale, goals, more games, settings) and its
-/// pop-ups, the goals page beneath it, the no-energy pop-up and the fade. Built in steps.
+/// pop-ups, the goals page beneath it, the no-energy pop-up and the fade; then the coin and diamond
+/// bursts, the purchase confirmation and packs, the goals, the sale countdown, the tutorial hints and
+/// the platform's pieces, in that order. Built in steps.
 /// </summary>
 public static class UIScene
 {
@@ -22,7 +28,7 @@ public static class UIScene
     {
         new GameObject("UISceneInit").AddComponent<UISceneInit>();
         new GameObject("PlayingData").AddComponent<PlayingData>();
-        Data.Audio.create();
+        Audio.create(Content.Sounds.SoundBank.clip);
         yield return 0.1f;
 
         var stage = new GameObject("Stage").Transform;
@@ -50,7 +56,16 @@ public static class UIScene
 
         MainMenuPopups.Build(menu, t);
         NoEnergyUI.Create(t);
-        MenuSeams.runMainMenuExtras(menu);
+        MenuPiece.Build("currencyFly", () => CurrencyFlies.Build(t, menu.coinNumber, menu.diamondNumber));
+        MenuPiece.Build("store", () =>
+        {
+            menu.myConfirmBuyCT = ConfirmBuyCT.Create(t);
+            PackStore.fill(menu.coinStoreUI, menu.diamondStoreUI);
+        });
+        MenuPiece.Build("goals", () => GoalsPage.Build(menu));
+        MenuPiece.Build("saleTimer", () => SaleTimer.Build(menu));
+        MenuPiece.Build("menuTutorial", () => TutorialHints.BuildMainMenu(menu));
+        MenuPiece.Build("platform", () => PlatformAttachments.mainMenu(menu));
         yield return 1f;
     }
 }

@@ -18,6 +18,7 @@ public abstract class DataFixture : IDisposable
         Host = new HeadlessHost(World);
         Prefs.Store = new MemoryStore();
         DataState.resetAll();
+        SandCourt.Game.Menus.MenuState.resetAll();
         listener = (l, t) => Logged.Add((l, t));
         Log.Written += listener;
     }
@@ -28,6 +29,7 @@ public abstract class DataFixture : IDisposable
     {
         Log.Written -= listener;
         DataState.resetAll();
+        SandCourt.Game.Menus.MenuState.resetAll();
     }
 }
 

@@ -1,7 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Game.Content.Sounds;
 using SandCourt.Game.Data;
-using Sound = SandCourt.Game.Data.Audio;
 using Name = SandCourt.Game.Data.Audio.STATE_AUDIO_NAME;
 
 namespace SandCourt.Game.Tests.Data;
@@ -26,25 +25,25 @@ public sealed class SoundTests : DataFixture
     }
 
     private readonly CountingDevice device = new();
-    private readonly IAudioDevice previous = SandCourt.Engine.Audio.Device;
+    private readonly IAudioDevice previous = AudioOutput.Device;
 
     public SoundTests()
     {
-        SandCourt.Engine.Audio.Device = device;
+        AudioOutput.Device = device;
         GameSetup.Configure(new LaunchSettings());
         PlayingData.loadAll();
     }
 
     public override void Dispose()
     {
-        SandCourt.Engine.Audio.Device = previous;
+        AudioOutput.Device = previous;
         base.Dispose();
     }
 
-    private Sound SoundIn(string scene)
+    private Audio SoundIn(string scene)
     {
         World.Scenes.LoadNow(scene);
-        var audio = Sound.create();
+        var audio = Audio.create(SoundBank.clip);
         Host.Frame();
         return audio;
     }
@@ -62,7 +61,7 @@ public sealed class SoundTests : DataFixture
     public void MusicLoopsPlayOnlyInTheirScenes(string scene, Name sound, int starts)
     {
         var audio = SoundIn(scene);
-        Assert.Same(audio, Sound.instance);
+        Assert.Same(audio, Audio.instance);
         audio.playSound(sound);
         Assert.Equal(starts, Starts(sound));
     }
@@ -77,7 +76,7 @@ public sealed class SoundTests : DataFixture
         {
             World.Scenes.LoadNow(SceneSwitch.gameScene);
             Host.Frame();
-            Assert.NotNull(Sound.instance);
+            Assert.NotNull(Audio.instance);
             Assert.Equal((starts, starts), (Starts(Name.PLAY_GAME_BACK), Starts(Name.BACKGROUND)));
         }
         finally { GameSetup.Configure(new LaunchSettings()); }
@@ -133,7 +132,7 @@ public sealed class SoundTests : DataFixture
         PlayingData.setMusic(0.2f);
         PlayingData.setSounds(1f);
         audio.changeValume();
-        for (int n = 1; n <= Sound.soundCount; n++)
+        for (int n = 1; n <= Audio.soundCount; n++)
             Assert.Equal(n <= 4 ? 0.2f : 1f, audio.players[n]!.GetComponent<AudioSource>()!.Volume);
     }
 
@@ -143,15 +142,15 @@ public sealed class SoundTests : DataFixture
         var first = SoundIn(SceneSwitch.mainMenu);
         var second = SoundIn(SceneSwitch.chooseMenu);
         Assert.True(first == null);
-        Assert.Same(second, Sound.instance);
+        Assert.Same(second, Audio.instance);
     }
 
     [Fact]
     public void EverySoundIsMadeCleanAndCached()
     {
-        for (int n = 1; n <= Sound.soundCount; n++)
+        for (int n = 1; n <= Audio.soundCount; n++)
         {
-            string name = Sound.clipNames[n];
+            string name = Audio.clipNames[n];
             var clip = SoundBank.clip(name);
             Assert.NotNull(clip);
             Assert.Same(clip, SoundBank.clip(name));

@@ -47,20 +47,17 @@ public sealed class EventTests
     }
 
     [Fact]
-    public void A_contact_recycled_without_being_handled_carries_nothing_over()
+    public void Recycling_a_contact_changes_nothing_so_a_handled_one_keeps_its_invalid_type()
     {
-        var e = new PlayerClickBall
-        {
-            clickType = PlayerClickBall.SPIKE, phase = PlayerClickBall.BEGIN,
-            clickPos = new Vector3(1, 2, 3), clickVel = new Vector3(4, 5, 6), forPartner = true, tag = false,
-        };
-        e.setIsBonus(true);
+        var handled = new PlayerClickBall { clickType = PlayerClickBall.SPIKE, phase = PlayerClickBall.BEGIN };
+        handled.afterHandle();
+        handled.recycled();
+        Assert.Equal((PlayerClickBall.INVALID_TYPE, PlayerClickBall.CONTACT, true), (handled.clickType, handled.phase, handled.notified));
 
-        e.recycled();
-
-        var fresh = new PlayerClickBall();
-        Assert.Equal((fresh.clickType, fresh.phase, fresh.clickPos, fresh.clickVel, fresh.forPartner, fresh.getIsBonus(), fresh.tag, fresh.notified),
-            (e.clickType, e.phase, e.clickPos, e.clickVel, e.forPartner, e.getIsBonus(), e.tag, e.notified));
+        // Turned down by its state and recycled unadded: it keeps what its raiser filled in.
+        var unadded = new PlayerClickBall { clickType = PlayerClickBall.DIG, phase = PlayerClickBall.END };
+        unadded.recycled();
+        Assert.Equal((PlayerClickBall.DIG, PlayerClickBall.END), (unadded.clickType, unadded.phase));
     }
 
     [Fact]

@@ -136,6 +136,8 @@ public sealed class FlightTests
         Near(new Vector3(5, 5, -8.660f), MathU.fixVelAlongDrag(new Vector3(0, 5, -10), new Vector2(-1, 1), 30, 1));   // the mirror, to the left
         Near(new Vector3(0, 5, -10), MathU.fixVelAlongDrag(new Vector3(6, 5, -8), new Vector2(0, 1), 30, 1));
         Assert.Equal(Vector3.Zero, MathU.fixVelAlongDrag(Vector3.Zero, new Vector2(1, 1), 30, 1));
+        // A drag back to its start has no direction: the shot is not turned.
+        Assert.Equal(new Vector3(6, 5, -8), MathU.fixVelAlongDrag(new Vector3(6, 5, -8), Vector2.Zero, 40, 0.7f));
 
         var free = MathU.fixVelAlongDrag(new Vector3(0, 5, -10), new Vector2(1, 0.2f), 90, 1);
         Assert.Equal(MathU.angle(new Vector2(1, 0.2f)), MathU.angle(new Vector2(-free.X, -free.Z)), 2);

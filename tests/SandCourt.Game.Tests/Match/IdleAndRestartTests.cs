@@ -14,10 +14,10 @@ public sealed class IdleAndRestartTests : MatchFixture
     private Player user = null!;
     private M match = null!;
 
-    private PlayerState StartVariation()
+    private PlayerState StartVariation(string who = "R1")
     {
         match = LoadBeach();
-        user = PlayerNamed("R1");
+        user = PlayerNamed(who);
         var idle = user.playerStates!.getPlayerState(PlayerStates.IdleBreathInt)!;
         user.getAnim().Play(IdleBreath.ANI_BREATH);
         idle.playAcciAnimation(null, null, 0.5f, 0.5f, false);
@@ -54,6 +54,17 @@ public sealed class IdleAndRestartTests : MatchFixture
         Assert.Equal(PlayerStates.IdleBreathInt, user.getPlayerState());
         Host.RunSeconds(0.6f);
         Assert.True(user.getAnim().IsPlaying(IdleBreath.ANI_BREATH));
+    }
+
+    [Fact]
+    public void A_receiver_who_stays_idle_through_a_new_set_keeps_its_idle_variation()
+    {
+        var idle = StartVariation("B1");
+        int visit = idle.getVisit();
+        match.beginNewSet();
+        Assert.Equal((PlayerStates.IdleBreathInt, visit), (user.getPlayerState(), idle.getVisit()));
+        Host.RunSeconds(0.6f);
+        Assert.True(user.getAnim().IsPlaying(PlayerState.ANI_DAIJIA) || user.getAnim().IsPlaying(PlayerState.ANI_DAIJIB));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
+using SandCourt.Game.Data;
 using SandCourt.Game.Tests.Data;
 
 namespace SandCourt.Game.Tests.Menus;

@@ -77,6 +77,19 @@ public sealed class TeamViewTests : StoreFixture
     }
 
     [Fact]
+    public void OnTheFirstVisitAtTheLastSkinTheRightArrowShowsUntilItIsPressed()
+    {
+        Prefs.SetInt(PlayingData.manSkinNumKey, 5);
+        var root = OpenTeamSetup(country: null);
+        var panel = (PersonRotatePanel)root.myPersonRotate!;
+        Assert.True(panel.leftArrowButton!.ActiveSelf && panel.rightArrowButton!.ActiveSelf);
+        Click(panel.rightArrowButton);
+        Assert.Equal(5, root.manClothObj!.SkinIndex);
+        Assert.False(panel.rightArrowButton.ActiveSelf);
+        Assert.True(panel.leftArrowButton.ActiveSelf);
+    }
+
+    [Fact]
     public void WithACountryTheArrowsAreHiddenAndASavedSkinOutOfRangeReadsAsZero()
     {
         Prefs.SetInt(PlayingData.manSkinNumKey, 9);

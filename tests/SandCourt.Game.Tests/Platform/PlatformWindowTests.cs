@@ -1,5 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Engine.Raylib;
+using SandCourt.Game.Data;
 using SandCourt.Game.Scenes;
 using RL = Raylib_cs.Raylib;
 

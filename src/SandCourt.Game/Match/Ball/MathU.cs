@@ -64,6 +64,8 @@ public static class MathU
     /// </summary>
     public static Vector3 fixVelAlongDrag(Vector3 defaultVel, Vector2 dragDir, float deltaAngle, float angleScale)
     {
+        // A drag back to its start has no direction to turn toward: the shot stays as it is.
+        if (dragDir.LengthSquared() < Epsilon) return defaultVel;
         var D = scaleDragDir(dragDir, angleScale);
         if (defaultVel.LengthSquared() < Epsilon || D.LengthSquared() < Epsilon) return defaultVel;
         if (D.Y < 0) D = -D;

@@ -82,18 +82,11 @@ public sealed class PlayerClickBall : MatchEvent, Pools.Poolable
 
     public void init(bool isPooled) { }
 
-    /// <summary>Every field goes back to a new event's value, so an event recycled unhandled carries nothing over.</summary>
-    public void recycled()
-    {
-        resetBase();
-        clicker = null;
-        clickType = 0;
-        phase = CONTACT;
-        clickPos = Vector3.Zero;
-        clickVel = Vector3.Zero;
-        forPartner = false;
-        isBonus = false;
-    }
+    /// <summary>
+    /// Nothing to do: handling has already cleared the event (its type stays −1), and every raiser sets
+    /// the clicker, sender, type and phase of the events it takes.
+    /// </summary>
+    public void recycled() { }
 
     public override string ToString() =>
         $"PlayerClickBall[{toTypeStr(clickType)}, {toPhaseStr(phase)}] player:{(clicker is null ? "" : clicker.Name)} time:{Time.GameTime}";

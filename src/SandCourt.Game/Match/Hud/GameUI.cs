@@ -1,8 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
-using SandCourt.Game.Menus;
-using Audio = SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Matches;
 
@@ -193,7 +191,7 @@ public sealed partial class GameUI : MatchBehavior, IMatchHud
     /// <summary>Opens the scene's no-energy panel, or says that there is none.</summary>
     public static void showNoEnergy()
     {
-        var panel = NoEnergyUI.live();
+        var panel = GameHooks.live(GameHooks.noEnergyPanel);
         if (panel is not null) panel.showNoEnergyUI();
         else Log.Warning("not enough energy for a retry, and no no-energy panel in this scene to say so");
     }

@@ -80,7 +80,10 @@ public sealed partial class Match : MatchBehavior
     public static void addDelayTask(Action<object?>? action, object? para, float delayTime, bool useReal) =>
         schedule(action, para, delayTime, useReal, generation);
 
-    /// <summary>As <see cref="addDelayTask(Action{object?}?, object?, float, bool)"/>, for UI work that must run even across a restart.</summary>
+    /// <summary>
+    /// As <see cref="addDelayTask(Action{object?}?, object?, float, bool)"/>, for presentation work that
+    /// must run even across a restart or a new set (UI, the idle variations, which check their own state).
+    /// </summary>
     public static void addUiDelayTask(Action<object?>? action, object? para, float delayTime, bool useReal) =>
         schedule(action, para, delayTime, useReal, AnyGeneration);
 

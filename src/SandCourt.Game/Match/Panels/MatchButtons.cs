@@ -1,7 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
-using SandCourt.Game.Menus;
 
 namespace SandCourt.Game.Matches;
 
@@ -72,8 +71,8 @@ public sealed class ResumeButton : Behaviour
 
     public void playSound()
     {
-        var audio = Data.Audio.instance;
-        if (audio is not null && audio) audio.playSound(Data.Audio.STATE_AUDIO_NAME.BUTTON);
+        var audio = Audio.instance;
+        if (audio is not null && audio) audio.playSound(Audio.STATE_AUDIO_NAME.BUTTON);
     }
 
     public void pauseGroupHide()

@@ -100,8 +100,8 @@ public sealed class VectoryPanel : ResultPanel
 
     protected override void beforeFinish()
     {
-        var audio = Data.Audio.instance;
-        if (audio is not null && audio) audio.playSound(Data.Audio.STATE_AUDIO_NAME.WIN);
+        var audio = Audio.instance;
+        if (audio is not null && audio) audio.playSound(Audio.STATE_AUDIO_NAME.WIN);
     }
 }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Game.Data;
-using Audio = SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Matches;
 
@@ -11,13 +10,17 @@ public static class ContactShot
     /// <summary>+1 for zero and above, −1 below.</summary>
     public static float sign(float v) => v >= 0 ? 1f : -1f;
 
-    /// <summary>The press's drag direction when it has one that is not zero (a drag back to its start bends nothing).</summary>
+    /// <summary>
+    /// Whether the press was dragged, and its direction. A drag back to its start is still a drag: its
+    /// direction is (0, 0), which bends nothing, so the shot is played unbent.
+    /// </summary>
     public static bool dragDirOf(DragLog? op, out Vector2 dir)
     {
         dir = Vector2.Zero;
         if (op is null || !op.hasDragDir()) return false;
-        dir = op.getDragDir();
-        return dir.LengthSquared() > MathU.Epsilon && float.IsFinite(dir.X) && float.IsFinite(dir.Y);
+        var d = op.getDragDir();
+        if (float.IsFinite(d.X) && float.IsFinite(d.Y)) dir = d;
+        return true;
     }
 
     public static bool isFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -45,8 +45,14 @@ public abstract partial class PlayerState
             cancelPending();
             capturedStamp = state.getEnterTimeStamp();
             capturedVisit = state.getVisit();
-            Match.addDelayTask(daijiStep, MathU.randF(idleDelayMin, idleDelayMax));
+            schedule(daijiStep, MathU.randF(idleDelayMin, idleDelayMax));
         }
+
+        /// <summary>
+        /// A step of the chain. Not tied to the match generation: a receiver who stays idle through a new
+        /// set keeps its variation, and each step checks for itself that its state visit is still live.
+        /// </summary>
+        private static void schedule(Action<object?> step, float delay) => Match.addUiDelayTask(step, null, delay, false);
 
         /// <summary>Drops the steps still scheduled by this chain (it is being started again).</summary>
         private void cancelPending()
@@ -76,7 +82,7 @@ public abstract partial class PlayerState
             bool useA = !MathU.randBoolean() || onlyUseA;
             ani.Play(useA ? ANI_DAIJIA : ANI_DAIJIB);
             float length = useA ? aniDaijiADur : aniDaijiBDur;
-            Match.addDelayTask(idleStep, length - 3f * Time.DeltaTime);
+            schedule(idleStep, length - 3f * Time.DeltaTime);
         }
 
         public void playIdleAni()
@@ -87,7 +93,7 @@ public abstract partial class PlayerState
             if (!stillOwned()) return;
             if (checkPlayIdle is not null && !checkPlayIdle()) return;
             ani.Play(MathU.randBoolean() ? IdleBreath.ANI_BREATH : IdleBreath.ANI_STANDBREATH);
-            Match.addDelayTask(daijiStep, MathU.randF(idleDelayMin, idleDelayMax));
+            schedule(daijiStep, MathU.randF(idleDelayMin, idleDelayMax));
         }
     }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Game.Content.Clips;
 using SandCourt.Game.Data;
-using Audio = SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Matches;
 

@@ -1,7 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Engine.Animation;
 using SandCourt.Game.Data;
-using Audio = SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Matches;
 

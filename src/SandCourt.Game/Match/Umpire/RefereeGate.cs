@@ -1,6 +1,5 @@
 using SandCourt.Engine;
 using SandCourt.Game.Data;
-using Audio = SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Matches;
 

@@ -54,8 +54,8 @@ public static class PackStore
             glow.Color = Color.White.WithAlpha(0.7f);
             UIBuild.Sprite(c, "Icon", icon, new Vector2(48f, 48f), new Vector2(0f, 30f), 4);
             int product = firstProduct + i;
-            UIBuild.Label(c, "Amount", Platform.Platform.coinCount[product].ToString("N0", CultureInfo.InvariantCulture), 20f, new Vector2(0f, -8f), 4, MenuKit.TitleColor, bold: true);
-            string price = priceOf(Platform.Platform.coinSkus[product]);
+            UIBuild.Label(c, "Amount", Products.counts[product].ToString("N0", CultureInfo.InvariantCulture), 20f, new Vector2(0f, -8f), 4, MenuKit.TitleColor, bold: true);
+            string price = priceOf(Products.skus[product]);
             var buy = MenuKit.Button(c, "BuyButton", "button_orange", new Vector2(124f, 38f), new Vector2(0f, -42f), price, 5, 18f);
             buy.GameObject.AddComponent<T>();
         }

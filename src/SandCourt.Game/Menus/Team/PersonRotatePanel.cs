@@ -37,12 +37,10 @@ public sealed class PersonRotatePanel : Behaviour, IPersonRotate
         MenuButtons.bind(rightArrowButton, rightButtonClick);
         manSkinNum = savedSkin(PlayingData.getManSkinNum(), "man");
         womanSkinNum = savedSkin(PlayingData.getWomanSkinNum(), "woman");
+        // On the first visit both arrows stay as the scene has them, except the left one at the first skin;
+        // the right one at the last skin hides when it is pressed.
         if (!firstVisit) hideArrows();
-        else
-        {
-            show(leftArrowButton, manSkinNum > 0);
-            show(rightArrowButton, manSkinNum < skinCount - 1);
-        }
+        else if (manSkinNum == 0) show(leftArrowButton, false);
         manSkinObj?.SetSkin(manSkinNum);
         womanSkinObj?.SetSkin(womanSkinNum);
     }

@@ -49,7 +49,7 @@ public static class BeachHud
         fade.Tween.Factor = 1f;
         fade.Tween.Enabled = false;
         NoEnergyUI.Create(root.Transform, NoEnergyDepth);
-        Platform.PlatformAttachments.match(hud);
+        PlatformAttachments.match(hud);
         return hud;
     }
 

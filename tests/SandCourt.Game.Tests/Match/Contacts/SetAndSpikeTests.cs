@@ -134,14 +134,22 @@ public sealed class SetAndSpikeTests : ContactFixture
     }
 
     [Fact]
-    public void A_missed_press_no_drag_or_a_drag_back_to_start_leave_the_ball_as_it_flies()
+    public void A_missed_press_or_no_drag_leave_the_ball_as_it_flies()
     {
         var (spike, e) = UserSpike(slider: 0.98f);
         var flying = Ball.rigidbody.Velocity;
         Assert.Equal(flying, spike.checkClickEnd(e, Press(new Vector2(0, -1))));
         Hud().slider = 0.5f;
         Assert.Equal(flying, spike.checkClickEnd(e, Press(Vector2.Zero)));
-        Assert.Equal(flying, spike.checkClickEnd(e, DragBackToStart()));
+    }
+
+    [Fact]
+    public void A_drag_back_to_its_start_plays_the_unbent_hard_line()
+    {
+        var (spike, e) = UserSpike(slider: 0.5f);
+        RedMan(Player.PropAccuracy, 100f);
+        Assert.Equal(spike.getStandSpikeVel(), spike.checkClickEnd(e, DragBackToStart()));
+        Assert.Equal(2, R1.getOperateLevel());
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public class MatchScreenTests
         var world = World.Create();
         Prefs.Store = new MemoryStore();
         DataState.resetAll();
+        SandCourt.Game.Menus.MenuState.resetAll();
         Prefs.SetInt(PlayingData.chooseCountryKey, 0);
         GameSetup.RegisterScenes();
         var path = Path.Combine(ScreensFolder(), file);

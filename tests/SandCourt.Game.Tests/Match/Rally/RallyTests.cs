@@ -165,6 +165,7 @@ public sealed class RallyTests : MatchFixture
         var world = World.Create();
         Prefs.Store = new MemoryStore();
         DataState.resetAll();
+        SandCourt.Game.Menus.MenuState.resetAll();
         M.delayTasks.Clear();
         M.delayTasksUseReal.Clear();
         var host = new HeadlessHost(world) { FrameTime = Host.FrameTime };

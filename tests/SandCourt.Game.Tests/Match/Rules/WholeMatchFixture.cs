@@ -50,6 +50,7 @@ public abstract class WholeMatchFixture : MatchFixture
         host = new HeadlessHost(Engine.World.Create());
         Prefs.Store = new MemoryStore();
         DataState.resetAll();
+        SandCourt.Game.Menus.MenuState.resetAll();
         Matches.Match.delayTasks.Clear();
         Matches.Match.delayTasksUseReal.Clear();
         Prepare();

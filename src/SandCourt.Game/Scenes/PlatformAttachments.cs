@@ -4,8 +4,9 @@ using SandCourt.Engine.UI;
 using SandCourt.Game.Matches;
 using SandCourt.Game.Menus;
 using SandCourt.Game.Menus.Currency;
+using SandCourt.Game.Platform;
 
-namespace SandCourt.Game.Platform;
+namespace SandCourt.Game.Scenes;
 
 /// <summary>
 /// Where the platform's pieces join the menu scenes: the main menu (the first scene) carries the
@@ -15,12 +16,6 @@ namespace SandCourt.Game.Platform;
 /// </summary>
 public static class PlatformAttachments
 {
-    public static void Register()
-    {
-        MenuSeams.addMainMenuExtra("platform", mainMenu);
-        MenuSeams.addTeamSetupExtra("platform", teamSetup);
-    }
-
     public static void mainMenu(MainButtonClick menu)
     {
         PlatformSetup.addBridge();
@@ -63,9 +58,7 @@ public static class PlatformAttachments
         var anchor = corner.AddComponent<UIAnchor>();
         anchor.Side = side;
         anchor.Offset = offset;
-        var counter = diamondNumber is not null && diamondNumber
-            ? diamondNumber.Transform.Parent?.Find("Icon")?.GameObject ?? diamondNumber.GameObject
-            : null;
+        var counter = CurrencyFlies.counterIcon(diamondNumber);
         var flies = new IRewardFly[] { new DiamondFly(DiamondFlyAction.Create(uiRoot, counter)), new DiamondFly(DiamondFlyAction.Create(uiRoot, counter)) };
         var ct = DialogPanels.addVideoButton(corner.Transform, default, null, flies);
         ct.diamondUI = ct.GameObject;

@@ -1,23 +1,13 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
-using SandCourt.Game.Menus.Tutorial;
-
 namespace SandCourt.Game.Menus.Rewards;
 
-/// <summary>Puts the goals page's contents, the sale countdown and the menu tutorial into the menu scenes.</summary>
-public static class RewardsSetup
+/// <summary>The main menu's sale countdown.</summary>
+public static class SaleTimer
 {
-    public static void Register()
-    {
-        MenuSeams.addMainMenuExtra("goals", GoalsPage.Build);
-        MenuSeams.addMainMenuExtra("saleTimer", SaleTimer);
-        MenuSeams.addMainMenuExtra("menuTutorial", TutorialHints.BuildMainMenu);
-        MenuSeams.addTeamSetupExtra("menuTutorial", TutorialHints.BuildTeamSetup);
-    }
-
     /// <summary>The countdown under the sale button, and the button's spin.</summary>
-    private static void SaleTimer(MainButtonClick menu)
+    public static void Build(MainButtonClick menu)
     {
         var button = menu.saleButton;
         if (button is null || !button)
@@ -37,14 +27,5 @@ public static class RewardsSetup
         var label = UIBuild.Label(button.Transform.Parent!, "SaleTime", "", 17f, new Vector2(at.X, at.Y - 38f), 6, Color.White, bold: true);
         label.Effect = LabelEffect.Shadow;
         label.GameObject.AddComponent(new SaleTimeCT { saleButtonCollider = button.GetComponent<UICollider>(), myLabel = label });
-    }
-
-    /// <summary>The rewards' and the tutorial's class-level state back to the start of a run.</summary>
-    internal static void reset()
-    {
-        DailyTaskCT.reset();
-        AchieveCT.reset();
-        SaleTimeCT.reset();
-        TeachCT.reset();
     }
 }

@@ -12,5 +12,6 @@ internal static class DataState
         EnergyCT.reset();
         OfflineTime.reset();
         Audio.instance = null;
+        BackKeyOverlay.reset();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SandCourt.Engine;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Platform.Desktop;
 
@@ -26,6 +27,7 @@ public sealed class DesktopCheckout : ICheckout
             "You get " + Platform.grantText(id) + ".\nDesktop checkout: no payment is taken.");
         modal.AddButton("Confirm", "Confirm", "button_green", confirm);
         modal.AddButton("Cancel", "Cancel", "button_gray", cancel);
+        modal.Root.AddComponent(new BackKeyOverlay { close = cancel });
         Log.Info($"checkout open: order {PurchaseOrders.idText(order)}, product {n} '{productId}'");
     }
 

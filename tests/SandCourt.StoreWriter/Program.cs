@@ -1,17 +1,43 @@
 using System.Globalization;
 using SandCourt.Engine;
 
-// The child of the store's crash test: writes keys through the store one by one and prints the
-// number of each write once the store has returned from it, until it is killed.
-if (args.Length != 1) { Console.Error.WriteLine("usage: SandCourt.StoreWriter SAVE.DB"); return 2; }
+// The child of the store's crash tests: writes through the store until it is killed.
+//   SAVE.DB          one key at a time; prints the number of each write once the store returned from it.
+//   SAVE.DB batch    batches of 40 keys "b{n}-{j}"; prints "in {n}" halfway through batch n (then
+//                    waits a little, so a kill lands inside it) and "{n}" once the batch returned.
+if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] != "batch"))
+{
+    Console.Error.WriteLine("usage: SandCourt.StoreWriter SAVE.DB [batch]");
+    return 2;
+}
 Log.ToStderr = false;
 using var store = new SqliteStore(args[0]);
 var padding = new string('p', 200);
 for (int i = 0; ; i++)
 {
-    store.SetInt("k" + i.ToString(CultureInfo.InvariantCulture), i);
-    store.SetString("t" + i.ToString(CultureInfo.InvariantCulture), padding);
-    if (i % 7 == 0) store.DeleteKey("t" + (i / 2).ToString(CultureInfo.InvariantCulture));
-    Console.Out.WriteLine(i.ToString(CultureInfo.InvariantCulture));
+    string n = i.ToString(CultureInfo.InvariantCulture);
+    if (args.Length == 2)
+    {
+        store.Batch(() =>
+        {
+            for (int j = 0; j < 40; j++)
+            {
+                store.SetString($"b{n}-{j.ToString(CultureInfo.InvariantCulture)}", padding);
+                if (j == 20)
+                {
+                    Console.Out.WriteLine("in " + n);
+                    Console.Out.Flush();
+                    Thread.Sleep(2);
+                }
+            }
+        });
+    }
+    else
+    {
+        store.SetInt("k" + n, i);
+        store.SetString("t" + n, padding);
+        if (i % 7 == 0) store.DeleteKey("t" + (i / 2).ToString(CultureInfo.InvariantCulture));
+    }
+    Console.Out.WriteLine(n);
     Console.Out.Flush();
 }

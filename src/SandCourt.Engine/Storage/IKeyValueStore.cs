@@ -18,6 +18,16 @@ public interface IKeyValueStore : IDisposable
     /// <summary>Flushes anything pending (the default store writes through on every set, so this is cheap).</summary>
     void Save();
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one atomic change: every set and delete inside lands on disk
+    /// together when the outermost batch ends, or none does. Reads inside see the new values at once;
+    /// other connections see them only once committed. A batch inside a batch joins the outer one.
+    /// If <paramref name="writes"/> throws, nothing of the batch is kept (on disk or in memory), the
+    /// failure is logged and the exception goes on to the caller. If the disk refuses the batch, it is
+    /// undone in memory too (logged), so what this run shows stays what a restart would load.
+    /// </summary>
+    void Batch(Action writes);
 }
 
 public enum StoredKind { Int = 1, Float = 2, Text = 3 }
@@ -27,6 +37,11 @@ public abstract class TypedStoreBase : IKeyValueStore
 {
     protected readonly Dictionary<string, (StoredKind kind, object value)> Values = new();
     private readonly HashSet<string> mismatchReported = new();
+
+    // While a batch runs: each touched key's value before the batch (null: it was missing).
+    private readonly Dictionary<string, (StoredKind kind, object value)?> undo = new();
+    private int batchDepth;
+    private bool batchFailed;
 
     public IReadOnlyCollection<string> Keys => Values.Keys;
 
@@ -49,6 +64,7 @@ public abstract class TypedStoreBase : IKeyValueStore
 
     private void Write(string key, StoredKind kind, object value)
     {
+        Remember(key);
         Values[key] = (kind, value);
         mismatchReported.Remove(key);
         Persist(key, kind, value);
@@ -58,13 +74,60 @@ public abstract class TypedStoreBase : IKeyValueStore
 
     public void DeleteKey(string key)
     {
+        Remember(key);
         if (Values.Remove(key)) PersistDelete(key);
     }
 
     public void DeleteAll()
     {
+        foreach (var key in Values.Keys) Remember(key);
         Values.Clear();
         PersistDeleteAll();
+    }
+
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (batchDepth == 0)
+        {
+            undo.Clear();
+            batchFailed = !BeginBatch();
+        }
+        batchDepth++;
+        try { writes(); }
+        catch (Exception e)
+        {
+            if (!batchFailed) Log.Error($"a batch of saved writes failed and was undone: {e.Message}");
+            batchFailed = true;   // a failed inner batch fails the outer one it joined
+            throw;
+        }
+        finally
+        {
+            if (--batchDepth == 0) EndBatch();
+        }
+    }
+
+    /// <summary>True while a batch runs.</summary>
+    protected bool InBatch => batchDepth > 0;
+
+    private void EndBatch()
+    {
+        if (!batchFailed && CommitBatch()) { undo.Clear(); return; }
+        if (!batchFailed) Log.Error("a batch of saved writes could not be saved; it is undone");
+        RollbackBatch();
+        foreach (var (key, before) in undo)
+        {
+            if (before is { } v) Values[key] = v;
+            else Values.Remove(key);
+            mismatchReported.Remove(key);
+        }
+        undo.Clear();
+    }
+
+    private void Remember(string key)
+    {
+        if (batchDepth > 0 && !undo.ContainsKey(key))
+            undo[key] = Values.TryGetValue(key, out var v) ? v : null;
     }
 
     public virtual void Save() { }
@@ -73,6 +136,13 @@ public abstract class TypedStoreBase : IKeyValueStore
     protected abstract void Persist(string key, StoredKind kind, object value);
     protected abstract void PersistDelete(string key);
     protected abstract void PersistDeleteAll();
+
+    /// <summary>Starts the outermost batch's transaction; false when it cannot be started (logged).</summary>
+    protected virtual bool BeginBatch() => true;
+    /// <summary>Commits the outermost batch; false when any of it could not be saved (logged, rolled back).</summary>
+    protected virtual bool CommitBatch() => true;
+    /// <summary>Drops what the outermost batch wrote on disk.</summary>
+    protected virtual void RollbackBatch() { }
 }
 
 /// <summary>A store that lives only in memory (tests, benchmarks).</summary>

@@ -15,6 +15,8 @@ public sealed class SqliteStore : TypedStoreBase
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert, delete;
     private readonly RepeatedFailureLog failures = new();
+    private SqliteTransaction? batch;
+    private bool batchWriteFailed;
 
     public string FilePath { get; }
     /// <summary>Where a damaged save file was moved when opening, if that happened.</summary>
@@ -193,12 +195,61 @@ public sealed class SqliteStore : TypedStoreBase
 
     private void Run(SqliteCommand cmd, string what)
     {
+        cmd.Transaction = batch;
         try { cmd.ExecuteNonQuery(); }
-        catch (SqliteException e) { failures.Error($"writing to {FilePath} failed: {e.Message}", $"{what} failed: {e.Message}"); }
+        catch (SqliteException e)
+        {
+            if (InBatch) batchWriteFailed = true;
+            failures.Error($"writing to {FilePath} failed: {e.Message}", $"{what} failed: {e.Message}");
+        }
+    }
+
+    protected override bool BeginBatch()
+    {
+        batchWriteFailed = false;
+        try
+        {
+            batch = connection.BeginTransaction(deferred: false);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            failures.Error($"starting a batch on {FilePath} failed: {e.Message}", $"starting a batch of writes failed: {e.Message}");
+            return false;
+        }
+    }
+
+    protected override bool CommitBatch()
+    {
+        if (batch is null) return false;
+        if (batchWriteFailed) return false;
+        try
+        {
+            batch.Commit();
+            batch.Dispose();
+            batch = null;
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            failures.Error($"committing a batch to {FilePath} failed: {e.Message}", $"committing a batch of writes failed: {e.Message}");
+            return false;
+        }
+    }
+
+    protected override void RollbackBatch()
+    {
+        if (batch is null) return;
+        // SQLite may already have rolled back on the error that failed the batch.
+        try { batch.Rollback(); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
+        batch.Dispose();
+        batch = null;
     }
 
     public override void Save()
     {
+        if (InBatch) return;   // the batch's commit is the save
         try { Exec(connection, "PRAGMA wal_checkpoint(PASSIVE)"); }
         catch (SqliteException e) { failures.Error($"save checkpoint of {FilePath} failed: {e.Message}", $"save checkpoint failed: {e.Message}"); }
     }

@@ -57,13 +57,52 @@ public sealed class StoreCrashTests : IDisposable
         Assert.Equal("ok", check.ExecuteScalar());
     }
 
-    private static Process StartWriter(string db)
+    [Fact]
+    public void AKillInsideABatchLeavesAllOfItOrNone()
+    {
+        string db = Path.Combine(dir, "save.db");
+        var random = new Random(99);
+        for (int run = 0; run < 4; run++)
+        {
+            int acked = -1, inside = -1;
+            using (var child = StartWriter(db, "batch"))
+            {
+                // Half the runs die halfway through a batch, the others at a random moment.
+                bool midway = run % 2 == 0;
+                int target = random.Next(5, 60);
+                string? line;
+                while ((line = child.StandardOutput.ReadLine()) is not null)
+                {
+                    if (line.StartsWith("in ")) { inside = int.Parse(line[3..]); if (midway && inside >= target) break; }
+                    else if ((acked = int.Parse(line)) >= target && !midway) break;
+                }
+                if (!midway) Thread.Sleep(random.Next(0, 5));
+                child.Kill();
+                while ((line = child.StandardOutput.ReadLine()) is not null)
+                    if (line.StartsWith("in ")) inside = int.Parse(line[3..]);
+                    else acked = int.Parse(line);
+                child.WaitForExit();
+            }
+            Assert.True(acked >= 0, "the writer never finished a batch");
+
+            using var store = new SqliteStore(db);
+            Assert.Empty(store.SetAsidePaths);
+            var batches = store.Keys.GroupBy(k => k[..k.IndexOf('-')]).ToList();
+            Assert.All(batches, b => Assert.Equal(40, b.Count()));
+            Assert.All(Enumerable.Range(0, acked + 1), n => Assert.True(store.HasKey($"b{n}-39"), $"acknowledged batch {n} is missing"));
+            Assert.True(batches.Count <= inside + 1);
+            store.DeleteAll();
+        }
+    }
+
+    private static Process StartWriter(string db, string? mode = null)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "SandCourt.StoreWriter");
         var info = File.Exists(exe)
             ? new ProcessStartInfo(exe)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "SandCourt.StoreWriter.dll") } };
         info.ArgumentList.Add(db);
+        if (mode is not null) info.ArgumentList.Add(mode);
         info.RedirectStandardOutput = true;
         info.UseShellExecute = false;
         return Process.Start(info)!;

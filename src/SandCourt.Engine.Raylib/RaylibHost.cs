@@ -102,6 +102,14 @@ public sealed class RaylibHost : IDisposable
     public static bool DisplayAvailable =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// A fixed frame time in seconds for scripted runs (tests, benchmarks), as the headless host
+    /// has: every frame moves the clocks on by exactly this much, and the desktop's focus does not
+    /// pause the game. Null, the game's own way, feeds the stopwatch's time. With no frame cap
+    /// (targetFps 0) frames run as fast as they draw.
+    /// </summary>
+    public float? FixedFrameTime { get; set; }
+
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> frames ran.</summary>
     public int Run(World world, int? maxFrames = null, string? screenshotPath = null)
     {
@@ -110,13 +118,20 @@ public sealed class RaylibHost : IDisposable
         while (!world.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             if (RL.WindowShouldClose() || QuitSignals.Requested) { world.Quit(); break; }
-            double now = clock.Elapsed.TotalSeconds;
-            float delta = (float)(now - last);
-            last = now;
+            double? now = null;
+            float delta;
+            if (FixedFrameTime is float step) delta = step;
+            else
+            {
+                double t = clock.Elapsed.TotalSeconds;
+                delta = (float)(t - last);
+                last = t;
+                now = t;
+            }
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             Screen.FullScreen = IsFullScreen;
-            if (away.Update(RL.IsWindowMinimized(), RL.IsWindowFocused(), now)) world.Pause(away.Paused);
+            if (FixedFrameTime is null && away.Update(RL.IsWindowMinimized(), RL.IsWindowFocused(), clock.Elapsed.TotalSeconds)) world.Pause(away.Paused);
 
             world.BeginFrame(delta, now);
             AudioOutput.Device.Update();
@@ -124,6 +139,7 @@ public sealed class RaylibHost : IDisposable
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
             DrawFrame(world, lastFrame ? screenshotPath : null);
             world.EndFrame();
+            if (frames == 1) Log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
         }
         if (!world.QuitRequested) world.Quit();
         return frames;

@@ -12,12 +12,6 @@ public sealed class PromotionTests : PlatformFixture
 
     public PromotionTests() => UrlOpener.Launcher = opened.Add;
 
-    public override void Dispose()
-    {
-        UrlOpener.Launcher = null;
-        base.Dispose();
-    }
-
     private MoreGames Games(string text)
     {
         var go = new GameObject("Promo");

@@ -11,11 +11,10 @@ public class HintWindowTests
     public void The_match_scene_shows_the_hint_bar_faint_at_its_resting_alpha()
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         GameSetup.RegisterScenes();
-        var path = Path.Combine(Path.GetTempPath(), $"sandcourt-hint-{Environment.ProcessId}.png");
-        using (var host = new RaylibHost(854, 480, "hint test", antiAlias: false, targetFps: 60))
+        var path = WindowPictures.PathFor("hint-bar.png");
+        using (var host = new RaylibHost(854, 480, "hint test", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow(BeachScene.Name);
             host.Run(world, 30, path);
@@ -30,10 +29,6 @@ public class HintWindowTests
             Assert.True(diff is > 6 and < 120, $"band {band.R},{band.G},{band.B} sand {sand.R},{sand.G},{sand.B}");
             Assert.True(band.G - band.R > sand.G - sand.R, $"band {band.R},{band.G},{band.B} sand {sand.R},{sand.G},{sand.B}");
         }
-        finally
-        {
-            RL.UnloadImage(image);
-            File.Delete(path);
-        }
+        finally { RL.UnloadImage(image); }
     }
 }

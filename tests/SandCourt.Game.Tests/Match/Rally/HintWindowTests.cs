@@ -3,7 +3,7 @@ using SandCourt.Engine.Raylib;
 using SandCourt.Game.Scenes;
 using RL = Raylib_cs.Raylib;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 public class HintWindowTests
 {

@@ -139,6 +139,7 @@ public sealed class RaylibHost : IDisposable
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
             DrawFrame(world, lastFrame ? screenshotPath : null);
             world.EndFrame();
+            if (frames == 1) Log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
         }
         if (!world.QuitRequested) world.Quit();
         return frames;

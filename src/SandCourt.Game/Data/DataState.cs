@@ -11,6 +11,7 @@ internal static class DataState
         GameHooks.reset();
         EnergyCT.reset();
         OfflineTime.reset();
+        ClockSeconds.reset();
         Audio.instance = null;
     }
 }

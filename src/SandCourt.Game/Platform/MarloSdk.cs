@@ -68,14 +68,8 @@ public sealed partial class MarloSdk : Behaviour
     protected override void Awake()
     {
         // A second bridge keeps its own name, so messages to "MarloSdk" never reach it before it is gone.
-        if (_instance && _instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!Instances.KeepFirst(ref _instance, this)) return;
         GameObject.Name = objectName;
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         RegisterMessage("OnPaySuccess", OnPaySuccess);
         RegisterMessage("PaySuccessInTouch", PaySuccessInTouch);
         RegisterMessage("InitPaySucess", _ => InitPaySucess());

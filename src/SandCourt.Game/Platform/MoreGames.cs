@@ -37,14 +37,7 @@ public sealed class MoreGames : Behaviour
     protected override void Awake()
     {
         SetContents();
-        if (_instance && _instance != this)
-        {
-            duplicate = true;
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        duplicate = !Instances.KeepFirst(ref _instance, this);
     }
 
     protected override void Start()

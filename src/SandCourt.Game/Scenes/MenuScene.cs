@@ -74,7 +74,7 @@ public static class MenuScene
         {
             root.myConfirmBuyCT = ConfirmBuyCT.Create(t);
             PackStore.fill(menu.coinStoreUI, menu.diamondStoreUI);
-            StorePanel.Build(t);
+            root.storePage = StorePanel.Build(t);
             TeamPanel.Build(root, t);
         });
         MenuPiece.Build("menuTutorial", () => TutorialHints.BuildTeamSetup(menu));

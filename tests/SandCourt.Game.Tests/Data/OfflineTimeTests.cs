@@ -85,7 +85,7 @@ public sealed class OfflineTimeTests : DataFixture
         counting.SetFloat(EnergyCT.energyNumKey, EnergyCT.currentEnergyNum);
         counting.Writes = 0;
         Play(host, 60f);
-        Assert.InRange(counting.Writes, 6, 10);   // energy and stamp, every 15 s
+        Assert.InRange(counting.Writes, 9, 15);   // energy, stamp and the latest second seen, every 15 s
     }
 
     private sealed class CountingStore : TypedStoreBase
@@ -147,6 +147,26 @@ public sealed class OfflineTimeTests : DataFixture
         Prefs.SetString(OfflineTime.awayTimeKey, (Seconds(clock.GetUtcNow()) + 5000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         OfflineTime.ensure();
         Assert.Equal(0, OfflineTime.offLineTimeEnergy);
+    }
+
+    [Fact]
+    public void AClockWoundBackEarnsNoAwayTimeAndSetRightCountsOnlyTheRealAbsenceOnce()
+    {
+        Prefs.SetFloat(EnergyCT.energyNumKey, 1f);
+        var host = Restart(TimeSpan.Zero);
+        Play(host, 1f);
+        clock.Advance(TimeSpan.FromDays(-1));      // wound back a day while running
+        Play(host, 30f);                           // grows 0.1 in the frames
+        World.Quit();
+        // Closed a minute and started on the clock still back: no time away is seen yet.
+        host = Restart(TimeSpan.FromSeconds(60));
+        Assert.Equal(1.1f, EnergyCT.currentEnergyNum, 0.02f);
+        Play(host, 30f);                           // +0.1
+        World.Quit();
+        clock.Advance(TimeSpan.FromDays(1));       // set right while closed
+        // Closed another minute: both minutes away count, once each, and the wound-back day not at all.
+        Restart(TimeSpan.FromSeconds(60));
+        Assert.Equal(1.6f, EnergyCT.currentEnergyNum, 0.02f);
     }
 
     [Fact]

@@ -93,6 +93,33 @@ public sealed class TrainingTests : StoreFixture
     }
 
     [Fact]
+    public void AClockWoundBackLeavesTheCooldownStandingAndSetRightCountsItOnce()
+    {
+        OpenTeamSetup(properties: Props(10, 10, 10, 10), coins: 1000);
+        long start = Now;
+        Training.maleTrainButtonClick(null);
+        var clock = new ManualTimeProvider(Time.GetUtcNow());   // one that can be set back
+        Clock.Provider = clock;
+        void At(long second) => clock.Set(new DateTimeOffset(second * TimeSpan.TicksPerSecond, TimeSpan.Zero));
+
+        At(start - 86400);                      // a day back: the start is not pulled back
+        Frames();
+        Assert.Equal("30:00", MaleWord);
+        Assert.Equal(start.ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(TeamTraning.maleCountTimeKey));
+        ClockSeconds.reset();                   // a restart on the clock still back counts from the saved latest second
+        OpenTeamSetup(properties: Props(10, 10, 10, 10), coins: 1000);
+        Training.maleTrainButtonClick(null);
+        Assert.Equal(("30:00", 1000f), (MaleWord, PlayingData.getMyCoin()));
+
+        At(start + 660);                        // set right at 10:11
+        Frames();
+        Assert.Equal("19:00", MaleWord);
+        At(start + 1801);
+        Frames();
+        Assert.Equal("Train", MaleWord);
+    }
+
+    [Fact]
     public void AStartAheadOfTheClockIsBroughtBackToNowSoTheWaitNeverExceedsThirtyMinutes()
     {
         Prefs.SetString(TeamTraning.maleCountTimeKey, (Now + 5000).ToString(System.Globalization.CultureInfo.InvariantCulture));

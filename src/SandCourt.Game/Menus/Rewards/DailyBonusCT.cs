@@ -87,7 +87,7 @@ public sealed class DailyBonusCT : Behaviour
         }
         GameHooks.platform.SetBonusCount();
         Prefs.SetInt(dailyBonusNumber, day);
-        Prefs.SetString(lastClaimDayKey, ClockSeconds.format(today() * secondsPerDay));
+        ClockSeconds.save(lastClaimDayKey, today() * secondsPerDay);
         var (coins, diamonds) = rewards[day - 1];
         if (coins > 0) PlayingData.addMyCoin(coins);
         if (diamonds > 0) PlayingData.addMyDiamond(diamonds);

@@ -33,10 +33,4 @@ public abstract class MatchFixture : DataFixture
     }
 
     protected Player PlayerNamed(string suffix) => World.FindAll<Player>().Single(p => p.Name.EndsWith(suffix, StringComparison.Ordinal));
-
-    public override void Dispose()
-    {
-        Time.TimeScale = 1f;
-        base.Dispose();
-    }
 }

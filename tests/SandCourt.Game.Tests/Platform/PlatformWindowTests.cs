@@ -68,7 +68,6 @@ public class PlatformWindowTests
             new GameObject("Moment").AddComponent(new AtFrame { Frame = 5, Act = () => hud.pausePanelUI!.SetActive(true) });
             host.Run(world, 50, path);
         }
-        Time.TimeScale = 1f;
         var image = RL.LoadImage(path);
         try
         {

@@ -43,7 +43,6 @@ public class MatchScreenTests
             new GameObject("Moment").AddComponent(new Moment { AtFrame = 5, Act = () => moment(hud) });
             host.Run(world, frames, path);
         }
-        Time.TimeScale = 1f;
         return path;
     }
 

@@ -5,7 +5,7 @@ using SandCourt.Game.Matches;
 using SandCourt.Game.Scenes;
 using RL = Raylib_cs.Raylib;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 public class HintWindowTests
 {

@@ -8,11 +8,12 @@ namespace SandCourt;
 /// <summary>
 /// The executable's run: options, data folder, store, first scene, host. Exit codes: 0 a normal end
 /// (also after a quit signal), 1 no display or an unexpected failure (a screenshot that could not
-/// be written among them), 2 a bad option, scene or data folder.
+/// be written among them), 2 a bad option, scene or data folder, 3 a data folder another running
+/// copy of the game owns (left untouched).
 /// </summary>
 internal static class Launcher
 {
-    public const int Ok = 0, Failed = 1, BadUsage = 2;
+    public const int Ok = 0, Failed = 1, BadUsage = 2, FolderInUse = 3;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -35,7 +36,7 @@ internal static class Launcher
         }
 
         string dataDir = DataFolder.Resolve(options.DataDir);
-        var world = World.Create();
+        var world = GameRun.Start();
         GameSetup.Configure(new LaunchSettings { Tier = options.Tier, Headless = options.Headless, DataDir = dataDir });
         string first = options.Scene ?? GameSetup.FirstScene;
         if (!SceneManager.IsRegistered(first))
@@ -43,11 +44,18 @@ internal static class Launcher
             stderr.WriteLine($"SandCourt: unknown scene '{first}'; known: {string.Join(", ", SceneManager.RegisteredNames.Order())}");
             return BadUsage;
         }
-        if (!DataFolder.TryPrepare(dataDir, out var folderProblem))
+        var claim = DataFolder.Claim(dataDir, out var folderLock, out var folderProblem);
+        if (claim == DataFolder.ClaimResult.Busy)
+        {
+            stderr.WriteLine($"SandCourt: the data folder {dataDir} is in use by another copy of the game ({folderProblem}); nothing in it was changed");
+            return FolderInUse;
+        }
+        if (claim != DataFolder.ClaimResult.Owned)
         {
             stderr.WriteLine($"SandCourt: cannot use the data folder {dataDir}: {folderProblem}");
             return BadUsage;
         }
+        using var owned = folderLock;
 
         Log.OpenFile(Path.Combine(dataDir, "sandcourt.log"));
         Log.Info($"SandCourt starting; data folder {dataDir}");
@@ -58,6 +66,7 @@ internal static class Launcher
             store = new SqliteStore(Path.Combine(dataDir, "save.db"));
             Prefs.Store = store;
             GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
+            NetworkReachability.Probe = NetworkReachability.AskMachine;
             if (options.Headless)
             {
                 if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
@@ -92,6 +101,7 @@ internal static class Launcher
             store?.Save();
             store?.Dispose();
             Prefs.Store = new MemoryStore();
+            NetworkReachability.Probe = null;
             QuitSignals.Uninstall();
             Log.Info("SandCourt stopped");
             Log.CloseFile();

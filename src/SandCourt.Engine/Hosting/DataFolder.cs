@@ -16,38 +16,58 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", "sandcourt");
     }
 
+    /// <summary>The outcome of <see cref="Claim"/>.</summary>
+    public enum ClaimResult { Owned, Busy, Unusable }
+
     /// <summary>
-    /// Makes sure <paramref name="dir"/> is a folder the game can write to, creating it if needed.
-    /// On failure returns what is wrong and leaves nothing created behind.
+    /// Makes <paramref name="dir"/> this process's data folder: creates it if needed, takes its lock
+    /// (see <see cref="DataFolderLock"/>) before anything in it is looked at, and checks it can be
+    /// written. When another process holds it (Busy) nothing in it is created, written or renamed;
+    /// when it cannot be used, what is wrong is returned and nothing created is left behind.
     /// </summary>
-    public static bool TryPrepare(string dir, out string problem)
+    public static ClaimResult Claim(string dir, out DataFolderLock? owner, out string problem)
     {
+        owner = null;
         problem = "";
-        if (Encoding.UTF8.GetByteCount(dir) > MaxPathBytes) { problem = $"the path is longer than {MaxPathBytes} bytes"; return false; }
+        if (Encoding.UTF8.GetByteCount(dir) > MaxPathBytes) { problem = $"the path is longer than {MaxPathBytes} bytes"; return ClaimResult.Unusable; }
         foreach (var name in dir.Split(Path.DirectorySeparatorChar))
-            if (Encoding.UTF8.GetByteCount(name) > MaxNameBytes) { problem = $"the name '{name[..20]}...' is longer than {MaxNameBytes} bytes"; return false; }
+            if (Encoding.UTF8.GetByteCount(name) > MaxNameBytes) { problem = $"the name '{name[..20]}...' is longer than {MaxNameBytes} bytes"; return ClaimResult.Unusable; }
 
         // The folders that do not exist yet, deepest first; an existing file on the way is refused.
         var missing = new List<string>();
         for (string? d = dir; d is not null && !Directory.Exists(d); d = Path.GetDirectoryName(d))
         {
-            if (File.Exists(d)) { problem = d == dir ? "it is a file, not a folder" : $"{d} is a file, not a folder"; return false; }
+            if (File.Exists(d)) { problem = d == dir ? "it is a file, not a folder" : $"{d} is a file, not a folder"; return ClaimResult.Unusable; }
             missing.Add(d);
         }
         try
         {
             Directory.CreateDirectory(dir);
-            string probe = Path.Combine(dir, $".sandcourt-write-check-{Environment.ProcessId}");
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-            return true;
+            var outcome = DataFolderLock.TryTake(dir, out owner, out problem);
+            if (outcome == DataFolderLock.Outcome.Busy) return ClaimResult.Busy;
+            if (outcome == DataFolderLock.Outcome.Taken)
+            {
+                string probe = Path.Combine(dir, $".sandcourt-write-check-{Environment.ProcessId}");
+                using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+                return ClaimResult.Owned;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"cannot write there ({e.Message})";
-            foreach (var d in missing)
-                try { if (Directory.Exists(d)) Directory.Delete(d); }
-                catch (Exception left) when (left is IOException or UnauthorizedAccessException) { }
-            return false;
         }
+        owner?.Dispose();
+        owner = null;
+        if (missing.Count > 0) RemoveCreated(dir, missing);
+        return ClaimResult.Unusable;
+    }
+
+    private static void RemoveCreated(string dir, List<string> missing)
+    {
+        try { File.Delete(Path.Combine(dir, DataFolderLock.FileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        foreach (var d in missing)
+            try { if (Directory.Exists(d)) Directory.Delete(d); }
+            catch (Exception left) when (left is IOException or UnauthorizedAccessException) { }
     }
 }

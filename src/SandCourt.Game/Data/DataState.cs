@@ -14,5 +14,6 @@ internal static class DataState
         ClockSeconds.reset();
         SavedBatch.reset();
         Audio.instance = null;
+        BackKeyOverlay.reset();
     }
 }

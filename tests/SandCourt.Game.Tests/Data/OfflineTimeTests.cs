@@ -7,27 +7,11 @@ namespace SandCourt.Game.Tests.Data;
 public sealed class OfflineTimeTests : DataFixture
 {
     private readonly ManualTimeProvider clock = new(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero));
-    private readonly TimeProvider previous = Clock.Provider;
 
-    public OfflineTimeTests()
-    {
-        Clock.Provider = clock;
-        PlatformSetup.resetAll();
-    }
+    public OfflineTimeTests() => Clock.Provider = clock;
 
     // The absence reaches energy through the platform facade's "AddOffLineTime" message.
-    private static void LiveFacade()
-    {
-        PlatformSetup.resetAll();
-        _ = SandCourt.Game.Platform.Platform.Instance;
-    }
-
-    public override void Dispose()
-    {
-        PlatformSetup.resetAll();
-        Clock.Provider = previous;
-        base.Dispose();
-    }
+    private static void LiveFacade() => _ = SandCourt.Game.Platform.Platform.Instance;
 
     private static long Seconds(DateTimeOffset t) => t.UtcTicks / TimeSpan.TicksPerSecond;
 
@@ -39,10 +23,8 @@ public sealed class OfflineTimeTests : DataFixture
         World.Quit(); // the app closes
 
         clock.Advance(TimeSpan.FromSeconds(900.7));
-        World.Create();
+        Relaunch();
         Prefs.SetFloat("energyNumber", 10f);
-        EnergyCT.reset();
-        OfflineTime.reset();
         LiveFacade();
         new GameObject("EnergyBar").AddComponent(new EnergyCT { energySlider = new NullFill() });
         new HeadlessHost(World.Current).Frame();
@@ -67,9 +49,7 @@ public sealed class OfflineTimeTests : DataFixture
     private HeadlessHost Restart(TimeSpan after)
     {
         clock.Advance(after);
-        World.Create();
-        EnergyCT.reset();
-        OfflineTime.reset();
+        Relaunch();
         LiveFacade();
         var host = new HeadlessHost(World.Current);
         new GameObject("PlayingData").AddComponent<PlayingData>();
@@ -135,10 +115,8 @@ public sealed class OfflineTimeTests : DataFixture
         World.Quit();
 
         clock.Advance(TimeSpan.FromSeconds(900));
-        World.Create();
+        Relaunch();
         Prefs.SetFloat("energyNumber", 10f);
-        EnergyCT.reset();
-        OfflineTime.reset();
         LiveFacade();
         var host = new HeadlessHost(World.Current);
         new GameObject("PlayingData").AddComponent<PlayingData>(); // the first scene has no energy bar

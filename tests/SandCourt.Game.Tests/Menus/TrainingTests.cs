@@ -63,8 +63,7 @@ public sealed class TrainingTests : StoreFixture
         {
             GameRandom.SetSeed(seed);
             Prefs.DeleteAll();
-            DataState.resetAll();
-            SandCourt.Game.Menus.MenuState.resetAll();
+            GameRun.Reset();
             OpenTeamSetup(properties: Props(199, 200, 100, 99), coins: 500);
             Training.maleTrainButtonClick(null);
             Assert.Equal(0f, PlayingData.getMyCoin());

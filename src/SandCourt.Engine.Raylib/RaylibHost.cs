@@ -10,14 +10,14 @@ namespace SandCourt.Engine.Raylib;
 /// size is given. Each frame it feeds input and the clocks into the world, draws every camera into
 /// an anti-aliased target, then the UI, and plays sound. F11 toggles full screen (a borderless
 /// window over the monitor) and back; closing the window is app quit; minimising or losing focus
-/// is app pause.
+/// is app pause, except the moment of focus a full-screen switch takes (see <see cref="WindowPause"/>).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     private readonly SceneDrawer scene = new();
     private readonly UiDrawer ui = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private bool paused;
+    private readonly WindowPause away = new();
     private readonly SceneTarget target;
     private bool audioReady;
     private int windowedWidth, windowedHeight;
@@ -77,6 +77,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void ToggleFullScreen()
     {
+        away.Toggled(clock.Elapsed.TotalSeconds);
         if (!IsFullScreen)
         {
             windowedWidth = RL.GetScreenWidth();
@@ -130,8 +131,7 @@ public sealed class RaylibHost : IDisposable
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             Screen.FullScreen = IsFullScreen;
-            bool away = FixedFrameTime is null && (RL.IsWindowMinimized() || !RL.IsWindowFocused());
-            if (away != paused) { paused = away; world.Pause(paused); }
+            if (FixedFrameTime is null && away.Update(RL.IsWindowMinimized(), RL.IsWindowFocused(), clock.Elapsed.TotalSeconds)) world.Pause(away.Paused);
 
             world.BeginFrame(delta, now);
             AudioOutput.Device.Update();

@@ -9,13 +9,20 @@ namespace SandCourt.Engine;
 /// <see cref="SaveOpening"/>): a damaged save is set aside untouched, together with its journal,
 /// and the game starts on a fresh store; a journal that does not fit the save is set aside and the
 /// save kept. A row that cannot be read is skipped with a log line; the others load.
+/// Every write transaction also rewrites the save's journal mark (<see cref="JournalMark"/>), and
+/// the store makes every checkpoint itself (SQLite's automatic one is off), advancing the mark's
+/// generation each time, so a journal can always be told from one written on another save or on
+/// another state of this one.
 /// </summary>
 public sealed class SqliteStore : TypedStoreBase
 {
+    /// <summary>Commits after which the store checkpoints its journal into the save file (about 4 MB of journal).</summary>
+    public const int CommitsPerCheckpoint = 500;
+
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert, delete;
+    private readonly SqliteCommand upsert, delete, begin, commit, rollback;
+    private int commitsSinceCheckpoint;
     private readonly RepeatedFailureLog failures = new();
-    private SqliteTransaction? batch;
     private bool batchWriteFailed;
 
     public string FilePath { get; }
@@ -40,6 +47,16 @@ public sealed class SqliteStore : TypedStoreBase
         delete = connection.CreateCommand();
         delete.CommandText = SaveFileCheck.Delete;
         delete.Parameters.Add("$k", SqliteType.Text);
+        begin = Prepared("BEGIN IMMEDIATE");
+        commit = Prepared("COMMIT");
+        rollback = Prepared("ROLLBACK");
+    }
+
+    private SqliteCommand Prepared(string sql)
+    {
+        var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd;
     }
 
     internal static SqliteConnection Connect(string path) =>
@@ -49,9 +66,9 @@ public sealed class SqliteStore : TypedStoreBase
     // place, no permission, locked) stays untouched: the run goes on with a store in memory.
     private SqliteConnection Open(string path)
     {
+        var opening = new SaveOpening(path);
         try
         {
-            var opening = new SaveOpening(path);
             opening.Decide();
             setAside.AddRange(opening.SetAside);
             MovedAsidePath = opening.MovedDatabase;
@@ -63,7 +80,7 @@ public sealed class SqliteStore : TypedStoreBase
             Values.Clear();
             try
             {
-                var moved = SaveOpening.MoveAside(path, "corrupt", withDatabase: true);
+                var moved = opening.SetAsideAfterFailedOpen();
                 setAside.AddRange(moved);
                 MovedAsidePath ??= moved.Count > 0 ? moved[0] : null;
                 Log.Error($"save file {path} is damaged ({e.Message}); set aside as {string.Join(", ", moved)}; starting with an empty store");
@@ -95,8 +112,11 @@ public sealed class SqliteStore : TypedStoreBase
             conn.Open();
             Exec(conn, "PRAGMA journal_mode=WAL");
             Exec(conn, "PRAGMA synchronous=NORMAL");
+            Exec(conn, "PRAGMA wal_autocheckpoint=0");
             Exec(conn, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
-            StampId(conn);
+            long id = StampId(conn);
+            if (EnsureMark(conn, id)) Exec(conn, "PRAGMA wal_checkpoint(TRUNCATE)");
+            MarkEveryWrite(conn);
             Load(conn);
             return conn;
         }
@@ -109,13 +129,44 @@ public sealed class SqliteStore : TypedStoreBase
 
     // Each save carries a random id in its header, written straight into the file, so a journal
     // left by another save (whose replay would carry that save's header) can be recognised.
-    private static void StampId(SqliteConnection conn)
+    private static long StampId(SqliteConnection conn)
     {
         using var read = conn.CreateCommand();
         read.CommandText = "PRAGMA user_version";
-        if (read.ExecuteScalar() is long id && id != 0) return;
-        Exec(conn, $"PRAGMA user_version = {Random.Shared.Next(1, int.MaxValue).ToString(CultureInfo.InvariantCulture)}");
+        if (read.ExecuteScalar() is long id && id != 0) return id;
+        int stamp = Random.Shared.Next(1, int.MaxValue);
+        Exec(conn, $"PRAGMA user_version = {stamp.ToString(CultureInfo.InvariantCulture)}");
         Exec(conn, "PRAGMA wal_checkpoint(TRUNCATE)");
+        return stamp;
+    }
+
+    // The journal mark: one row, out of the prefs table so it is never a game key. Made (or remade,
+    // when unreadable) at generation 1; true when it was made here and still has to reach the file.
+    private static bool EnsureMark(SqliteConnection conn, long id)
+    {
+        if (SaveFileCheck.Mark(conn) is not null) return false;
+        Exec(conn, "BEGIN IMMEDIATE");
+        try
+        {
+            Exec(conn, $"DROP TABLE IF EXISTS {SaveFileCheck.MarkTable}");
+            Exec(conn, $"CREATE TABLE {SaveFileCheck.MarkTable} (id INTEGER PRIMARY KEY CHECK (id = 1), save INTEGER NOT NULL, generation INTEGER NOT NULL, journal INTEGER NOT NULL)");
+            Exec(conn, $"INSERT INTO {SaveFileCheck.MarkTable} VALUES (1, {id.ToString(CultureInfo.InvariantCulture)}, 1, 0)");
+            Exec(conn, "COMMIT");
+        }
+        catch
+        {
+            Exec(conn, "ROLLBACK");
+            throw;
+        }
+        return true;
+    }
+
+    // Triggers of this connection only (TEMP: nothing of them is saved in the file) rewrite the mark
+    // in the same statement as each write, so a single set stays one statement and one commit.
+    private static void MarkEveryWrite(SqliteConnection conn)
+    {
+        foreach (var change in new[] { "INSERT", "UPDATE", "DELETE" })
+            Exec(conn, $"CREATE TEMP TRIGGER mark_{change.ToLowerInvariant()} AFTER {change} ON main.prefs BEGIN UPDATE {SaveFileCheck.MarkTable} SET journal = generation WHERE id = 1; END");
     }
 
     private void Load(SqliteConnection conn)
@@ -193,10 +244,14 @@ public sealed class SqliteStore : TypedStoreBase
         Run(cmd, "clearing the save store");
     }
 
+    // Outside a batch a write is its own transaction; inside one, the batch's commit ends it.
     private void Run(SqliteCommand cmd, string what)
     {
-        cmd.Transaction = batch;
-        try { cmd.ExecuteNonQuery(); }
+        try
+        {
+            cmd.ExecuteNonQuery();
+            if (!InBatch) Committed();
+        }
         catch (SqliteException e)
         {
             if (InBatch) batchWriteFailed = true;
@@ -204,12 +259,24 @@ public sealed class SqliteStore : TypedStoreBase
         }
     }
 
+    private void Committed()
+    {
+        if (++commitsSinceCheckpoint >= CommitsPerCheckpoint) Checkpoint();
+    }
+
+    // SQLite may already have rolled back on the error that failed the write.
+    private void Rollback()
+    {
+        try { rollback.ExecuteNonQuery(); }
+        catch (SqliteException) { }
+    }
+
     protected override bool BeginBatch()
     {
         batchWriteFailed = false;
         try
         {
-            batch = connection.BeginTransaction(deferred: false);
+            begin.ExecuteNonQuery();
             return true;
         }
         catch (SqliteException e)
@@ -221,13 +288,11 @@ public sealed class SqliteStore : TypedStoreBase
 
     protected override bool CommitBatch()
     {
-        if (batch is null) return false;
         if (batchWriteFailed) return false;
         try
         {
-            batch.Commit();
-            batch.Dispose();
-            batch = null;
+            commit.ExecuteNonQuery();
+            Committed();
             return true;
         }
         catch (SqliteException e)
@@ -237,28 +302,40 @@ public sealed class SqliteStore : TypedStoreBase
         }
     }
 
-    protected override void RollbackBatch()
+    protected override void RollbackBatch() => Rollback();
+
+    /// <summary>
+    /// Moves the journal into the save file and empties it, advancing the mark's generation first,
+    /// so the file's state and the journal written on it next share a generation no other state has.
+    /// </summary>
+    private void Checkpoint()
     {
-        if (batch is null) return;
-        // SQLite may already have rolled back on the error that failed the batch.
-        try { batch.Rollback(); }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
-        batch.Dispose();
-        batch = null;
+        commitsSinceCheckpoint = 0;
+        if (!Persistent) return;
+        try
+        {
+            begin.ExecuteNonQuery();
+            try
+            {
+                Exec(connection, $"UPDATE {SaveFileCheck.MarkTable} SET journal = generation, generation = generation + 1 WHERE id = 1");
+                commit.ExecuteNonQuery();
+            }
+            catch (SqliteException) { Rollback(); throw; }
+            Exec(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException e) { failures.Error($"save checkpoint of {FilePath} failed: {e.Message}", $"save checkpoint failed: {e.Message}"); }
     }
 
     public override void Save()
     {
-        if (InBatch) return;   // the batch's commit is the save
-        try { Exec(connection, "PRAGMA wal_checkpoint(PASSIVE)"); }
-        catch (SqliteException e) { failures.Error($"save checkpoint of {FilePath} failed: {e.Message}", $"save checkpoint failed: {e.Message}"); }
+        if (!InBatch) Checkpoint();   // inside a batch, its commit is the save
     }
 
     public override void Dispose()
     {
+        if (!InBatch) Checkpoint();
         failures.Flush();
-        upsert.Dispose();
-        delete.Dispose();
+        foreach (var cmd in new[] { upsert, delete, begin, commit, rollback }) cmd.Dispose();
         connection.Dispose();
     }
 }

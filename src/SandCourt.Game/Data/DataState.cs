@@ -13,5 +13,6 @@ internal static class DataState
         OfflineTime.reset();
         ClockSeconds.reset();
         Audio.instance = null;
+        BackKeyOverlay.reset();
     }
 }

@@ -231,7 +231,7 @@ public sealed partial class MarloSdk : Behaviour
 
     public void RateApp() => MoreGames.RateCurApp();
 
-    public void OpenMoreGame() => UrlOpener.Open(PlatformSettings.developerAddress + dev_name);
+    public void OpenMoreGame() => PageOpener.open(PlatformSettings.developerAddress + dev_name);
 
     public void OnQuitGame()
     {

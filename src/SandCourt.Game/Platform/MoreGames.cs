@@ -106,7 +106,7 @@ public sealed class MoreGames : Behaviour
             Log.Warning($"store page refused: '{packageId}' is not a package name (letters, digits, '_' and '.')");
             return false;
         }
-        return UrlOpener.Open(PlatformSettings.appDetailsAddress + packageId);
+        return PageOpener.open(PlatformSettings.appDetailsAddress + packageId);
     }
 
     public static bool isPackageName(string? id)

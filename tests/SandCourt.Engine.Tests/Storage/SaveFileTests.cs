@@ -32,25 +32,28 @@ public sealed class SaveFileTests : IDisposable
 
     private void OnLog(LogLevel level, string message) { lock (log) log.Add(message); }
 
-    public static TheoryData<string, int, Aside, bool> Cases() => new()
+    public static TheoryData<string, int, Aside, bool, string> Cases() => new()
     {
-        // case, good keys that load, what is set aside, whether the store keeps writing to disk
-        { "foreign wal", GoodKeys, Aside.Journal, true },
-        { "restored backup with a stale wal", GoodKeys, Aside.Journal, true },
-        { "own wal after a crash", GoodKeys, Aside.Nothing, true },
-        { "damaged index", 0, Aside.Everything, true },
-        { "prefs without kind", 0, Aside.Everything, true },
-        { "odd rows", GoodKeys, Aside.Nothing, true },
-        { "null value in a looser table", GoodKeys, Aside.Nothing, true },
-        { "zero-byte file", 0, Aside.Nothing, true },
-        { "truncated file", 0, Aside.Everything, true },
-        { "journal without a save", 0, Aside.Journal, true },
-        { "folder in its place", 0, Aside.Nothing, false },
+        // case, good keys that load, what is set aside, whether the store keeps writing to disk, the reason logged
+        { "foreign wal", GoodKeys, Aside.Journal, true, "written by another save or another program" },
+        { "another save's wal", GoodKeys, Aside.Journal, true, "with it the save is damaged" },
+        { "restored backup with a stale wal", GoodKeys, Aside.Journal, true, "with it the save is damaged" },
+        { "older backup under the wal of later progress", GoodKeys, Aside.Journal, true, "another state of this save" },
+        { "own wal after a crash", GoodKeys, Aside.Nothing, true, "" },
+        { "own wal of a save from before the mark", GoodKeys, Aside.Nothing, true, "" },
+        { "damaged index", 0, Aside.Everything, true, "damaged" },
+        { "prefs without kind", 0, Aside.Everything, true, "no 'kind' column" },
+        { "odd rows", GoodKeys, Aside.Nothing, true, "" },
+        { "null value in a looser table", GoodKeys, Aside.Nothing, true, "" },
+        { "zero-byte file", 0, Aside.Nothing, true, "" },
+        { "truncated file", 0, Aside.Everything, true, "damaged" },
+        { "journal without a save", 0, Aside.Journal, true, "there is no save file for it" },
+        { "folder in its place", 0, Aside.Nothing, false, "" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void APreparedSaveOpensWithoutLosingTheGoodSave(string name, int goodKeys, Aside aside, bool persistent)
+    public void APreparedSaveOpensWithoutLosingTheGoodSave(string name, int goodKeys, Aside aside, bool persistent, string reason)
     {
         Prepare(name);
         var before = Snapshot();
@@ -59,6 +62,9 @@ public sealed class SaveFileTests : IDisposable
             int loaded = Enumerable.Range(0, GoodKeys).Count(i => store.GetInt("k" + i, -1) == i);
             Assert.Equal(goodKeys, loaded);
             Assert.Equal(persistent, store.Persistent);
+            // Nothing of the journal's other state came in.
+            Assert.DoesNotContain(store.Keys, k => k[0] is 'x' or 'z' or 'n');
+            if (aside != Aside.Nothing) Assert.True(log.Any(m => m.Contains(reason)), string.Join("\n", log));
 
             var expected = aside switch
             {
@@ -92,6 +98,27 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void AnotherSavesJournalThatWouldReplayCleanlyIsSetAsideAsTheOtherSaves()
+    {
+        // Two small saves of the game: the other's journal replaces whole pages of this one's and
+        // the result still passes the integrity check, so only the journal mark can tell.
+        using (var mine = new SqliteStore(Db)) for (int i = 0; i < 20; i++) mine.SetInt("k" + i, i);
+        var before = File.ReadAllBytes(Db);
+        var other = Path.Combine(dir, "other", "save.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        using (var theirs = new SqliteStore(other)) theirs.SetInt("x", 0);
+        Killed(other, s => { for (int i = 0; i < 30; i++) s.SetString("x" + i, "theirs"); });
+        File.Copy(other + "-wal", Db + "-wal");
+
+        using var store = new SqliteStore(Db);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "k" + i).Order(), store.Keys.Order());
+        string moved = Assert.Single(store.SetAsidePaths);
+        Assert.Equal(File.ReadAllBytes(other + "-wal"), File.ReadAllBytes(moved));
+        Assert.Single(log, m => m.Contains(moved) && m.Contains("it belongs to another save"));
+        Assert.Equal(before, File.ReadAllBytes(Db));
+    }
+
+    [Fact]
     public void UnreadableRowsAreSkippedOneLineEachAndTheRestLoad()
     {
         Prepare("odd rows");
@@ -121,6 +148,39 @@ public sealed class SaveFileTests : IDisposable
                     CopyJournal(other);
                 }
                 break;
+            case "another save's wal":
+                // Both saves are the game's own: the other one was killed with its journal.
+                WriteGoodSave();
+                var second = Path.Combine(dir, "other", "save.db");
+                Directory.CreateDirectory(Path.GetDirectoryName(second)!);
+                Killed(second, s => { for (int i = 0; i < 30; i++) s.SetString("x" + i, "theirs"); });
+                File.Copy(second + "-wal", Db + "-wal");
+                break;
+            case "older backup under the wal of later progress":
+                // The backup is taken, play goes on (checkpointed), the game is killed with a
+                // journal, and the backup is put back in place.
+                WriteGoodSave();
+                var older = File.ReadAllBytes(Db);
+                using (var s = new SqliteStore(Db)) for (int i = 0; i < 700; i++) s.SetInt("n" + i, i);
+                Killed(Db, s => { for (int i = 0; i < 20; i++) s.SetInt("n" + i, -1); });
+                File.WriteAllBytes(Db, older);
+                break;
+            case "own wal of a save from before the mark":
+                using (var conn = Raw(Db))
+                {
+                    Exec(conn, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
+                    Exec(conn, "PRAGMA user_version = 4242");
+                }
+                using (var conn = OpenWal(Db))
+                {
+                    for (int i = 0; i < GoodKeys; i++) Exec(conn, $"INSERT INTO prefs VALUES ('k{i}', 1, '{i}')");
+                    var wal = File.ReadAllBytes(Db + "-wal");
+                    var db = File.ReadAllBytes(Db);
+                    conn.Close();
+                    File.WriteAllBytes(Db, db);
+                    File.WriteAllBytes(Db + "-wal", wal);
+                }
+                break;
             case "restored backup with a stale wal":
                 // The backup holds the full save; later the save was emptied and compacted, and a
                 // crash left a journal written against that small file.
@@ -144,15 +204,11 @@ public sealed class SaveFileTests : IDisposable
                 break;
             case "own wal after a crash":
                 WriteGoodSave(deleteFirst: true);
-                using (var conn = OpenWal(Db))
+                Killed(Db, s =>
                 {
-                    for (int i = 0; i < GoodKeys; i++) Exec(conn, $"INSERT INTO prefs VALUES ('k{i}', 1, '{i}')");
-                    var wal = File.ReadAllBytes(Db + "-wal");
-                    var db = File.ReadAllBytes(Db);
-                    conn.Close();
-                    File.WriteAllBytes(Db, db);
-                    File.WriteAllBytes(Db + "-wal", wal);
-                }
+                    s.Batch(() => { for (int i = 0; i < 400; i++) s.SetInt("k" + i, i); });
+                    for (int i = 400; i < GoodKeys; i++) s.SetInt("k" + i, i);
+                });
                 break;
             case "damaged index":
                 WriteGoodSave();
@@ -233,6 +289,21 @@ public sealed class SaveFileTests : IDisposable
         using var s = new SqliteStore(Db);
         for (int i = 0; i < GoodKeys; i++) s.SetInt("k" + i, i);
         if (deleteFirst) s.DeleteAll();
+    }
+
+    /// <summary>A store on <paramref name="path"/> does <paramref name="writes"/> and is "killed": its files are left as they were on disk then, journal and all.</summary>
+    private static void Killed(string path, Action<SqliteStore> writes)
+    {
+        byte[] db, wal;
+        using (var s = new SqliteStore(path))
+        {
+            writes(s);
+            db = File.ReadAllBytes(path);
+            wal = File.ReadAllBytes(path + "-wal");
+        }
+        File.WriteAllBytes(path, db);
+        File.WriteAllBytes(path + "-wal", wal);
+        File.Delete(path + "-shm");
     }
 
     private void CopyJournal(string from)

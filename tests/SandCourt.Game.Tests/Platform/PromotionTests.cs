@@ -48,6 +48,22 @@ public sealed class PromotionTests : PlatformFixture
     }
 
     [Fact]
+    public void WithNoBrowserOnTheMachineAPromotedGameTellsThePlayerAndRecordsNoClick()
+    {
+        UrlOpener.Launcher = _ => throw new System.ComponentModel.Win32Exception("xdg-open: not found");
+        var g = Games("One\ncom.a.one\nFirst\n");
+        g.ClickUrl(0);
+        Assert.Equal(PageOpener.failedToast, Toast.CurrentText);
+        Assert.False(Prefs.HasKey("url_0"));
+        Assert.Contains(Logged, e => e.level == LogLevel.Error && e.text.Contains("url open failed", StringComparison.Ordinal));
+
+        UrlOpener.Launcher = opened.Add;      // a browser again: the same entry opens and counts
+        g.ClickUrl(0);
+        Assert.Single(opened);
+        Assert.Equal(1, Prefs.GetInt("url_0"));
+    }
+
+    [Fact]
     public void OpeningAGameOpensItsPageAndRecordsOnlyTheFirstThree()
     {
         var lines = string.Concat(Enumerable.Range(0, 6).Select(i => $"G{i}\ncom.g.game{i}\nD{i}\n"));

@@ -96,6 +96,21 @@ public sealed class DailyBonusCT : Behaviour
         mark?.SetActive(true);
     }
 
+    /// <summary>The day button a press would pay now, or null when none does: offline, taken today, or its mark shown.</summary>
+    public GameObject? claimableButton()
+    {
+        if (!GameHooks.networkReachable() || !claimedBeforeToday()) return null;
+        string day = (GameHooks.platform.GetBonusCount() + 1).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < buttonNum; i++)
+        {
+            var button = bonusButton[i];
+            if (button is null || !button || button.Name != day) continue;
+            var mark = childDone[i];
+            return mark is not null && mark && mark.ActiveSelf ? null : button;
+        }
+        return null;
+    }
+
     /// <summary>Hides every "Done" mark.</summary>
     public void stateSet()
     {

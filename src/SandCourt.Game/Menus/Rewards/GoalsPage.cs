@@ -49,6 +49,7 @@ public static class GoalsPage
         var bonus = panel.AddComponent<DailyBonusCT>();
         for (int d = 1; d <= DailyBonusCT.buttonNum; d++)
             bonus.bonusButton[d - 1] = Day(panel.Transform, d, new Vector2((d - 4) * DayStep, 0f));
+        ClaimableDayRing.Create(bonus, new Vector2(DayWidth, DayHeight));
     }
 
     private static GameObject Day(Transform parent, int day, Vector2 at)

@@ -14,8 +14,7 @@ internal static class BenchScenes
     public static World OpenBeach(int seed = 1, IInputSource? input = null, Action? beforeLoad = null)
     {
         Log.ToStderr = false;
-        var world = World.Create(input);
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start(input);
         GameRandom.SetSeed(seed);
         beforeLoad?.Invoke();
         GameSetup.RegisterScenes();

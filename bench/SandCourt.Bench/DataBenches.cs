@@ -11,8 +11,7 @@ internal static class DataBenches
         all.Add(new Bench("initData, every key saved", () =>
         {
             Log.ToStderr = false;
-            World.Create();
-            Prefs.Store = new MemoryStore();
+            GameRun.Start();
             Populate();
             var data = new GameObject("PlayingData").AddComponent<PlayingData>();
             return data.initData;
@@ -21,8 +20,7 @@ internal static class DataBenches
         all.Add(new Bench("scene switch via loading scene", () =>
         {
             Log.ToStderr = false;
-            var world = World.Create();
-            Prefs.Store = new MemoryStore();
+            var world = GameRun.Start();
             GameSetup.Configure(new LaunchSettings());
             world.Scenes.LoadNow(SceneSwitch.mainMenu);
             var host = new HeadlessHost(world);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Game;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 
@@ -12,8 +13,7 @@ internal static class DataUiBenches
         all.Add(new Bench("menu frame with a counting-down energy bar", () =>
         {
             Log.ToStderr = false;
-            var world = World.Create();
-            Prefs.Store = new MemoryStore();
+            var world = GameRun.Start();
             Prefs.SetFloat(EnergyCT.energyNumKey, 3f);
             EnergyCT.currentEnergyNum = -1f;
             var root = UIRoot.Create();

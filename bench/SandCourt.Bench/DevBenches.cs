@@ -1,4 +1,5 @@
 using SandCourt.Engine;
+using SandCourt.Game;
 using SandCourt.Engine.Animation;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.DevTests;
@@ -35,7 +36,7 @@ internal static class DevBenches
         all.Add(new Bench("weapon trail on a swing, one frame", () =>
         {
             Log.ToStderr = false;
-            var world = World.Create();
+            var world = GameRun.Start();
             var figure = Figures.CreatePlayer(FigureGender.Male);
             var anim = figure.GetComponent<AnimationController>()!;
             var trail = figure.AddComponent(new WeaponTrail { Tip = anim.Rig!.GetBone(BodyPlan.Wrist('R')), Base = anim.Rig.GetBone(BodyPlan.Elbow('R')) });

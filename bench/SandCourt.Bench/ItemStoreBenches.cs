@@ -33,8 +33,7 @@ internal static class ItemStoreBenches
     private static HeadlessHost Open(string scene, bool cooling)
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         Prefs.SetInt(PlayingData.chooseCountryKey, 2);
         if (cooling)
         {

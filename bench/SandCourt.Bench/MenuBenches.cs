@@ -40,8 +40,7 @@ internal static class MenuBenches
         if (window is null) return static () => { };
         window.UseAntiAliasing(AntiAliasing.Auto);
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         Prefs.SetInt(PlayingData.chooseCountryKey, 2);
         EnergyCT.currentEnergyNum = -1f;
         GameSetup.Configure(new LaunchSettings());
@@ -58,8 +57,7 @@ internal static class MenuBenches
     private static HeadlessHost Open(string scene)
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         Prefs.SetInt(PlayingData.chooseCountryKey, 2);
         EnergyCT.currentEnergyNum = -1f;
         GameSetup.Configure(new LaunchSettings { Headless = true });

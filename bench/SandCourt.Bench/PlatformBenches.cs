@@ -13,9 +13,7 @@ internal static class PlatformBenches
     private static HeadlessHost World(out World world)
     {
         Log.ToStderr = false;
-        world = SandCourt.Engine.World.Create();
-        Prefs.Store = new MemoryStore();
-        PlatformSetup.resetAll();
+        world = GameRun.Start();
         PlayingData.loadTables();
         return new HeadlessHost(world);
     }

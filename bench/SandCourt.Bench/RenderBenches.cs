@@ -54,7 +54,7 @@ internal static class RenderBenches
     {
         if (!OpenWindow()) return null;
         Log.ToStderr = false;
-        var world = World.Create();
+        var world = GameRun.Start();
         GameSetup.RegisterScenes();
         world.Scenes.LoadNow(ModelGallery.Name);
         WarmClips(world);
@@ -96,7 +96,7 @@ internal static class RenderBenches
     private static Action SkinFigure(bool far)
     {
         Log.ToStderr = false;
-        World.Create();
+        GameRun.Start();
         var figure = Figures.CreatePlayer(FigureGender.Male);
         var pieces = figure.GetComponentsInChildren<SkinnedMesh>().ToArray();
         var buffers = pieces.Select(p => (pos: new Vector3[p.Data.VertexCount], nrm: new Vector3[p.Data.VertexCount])).ToArray();

@@ -44,8 +44,7 @@ internal static class RewardBenches
     private static HeadlessHost Open()
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         Prefs.SetInt(PlayingData.chooseCountryKey, 2);
         foreach (var key in Enum.GetNames<teachItem>()) Prefs.SetInt(key, 1);
         EnergyCT.currentEnergyNum = -1f;

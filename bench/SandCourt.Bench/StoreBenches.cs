@@ -1,4 +1,5 @@
 using SandCourt.Engine;
+using SandCourt.Game;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Bench;
@@ -51,8 +52,7 @@ internal static class StoreBenches
         all.Add(new Bench("frame with the away clock, between saves", () =>
         {
             Log.ToStderr = false;
-            var world = World.Create();
-            Prefs.Store = new MemoryStore();
+            var world = GameRun.Start();
             OfflineTime.ensure();
             var host = new HeadlessHost(world);
             return host.Frame;

@@ -10,14 +10,14 @@ namespace SandCourt.Engine.Raylib;
 /// size is given. Each frame it feeds input and the clocks into the world, draws every camera into
 /// an anti-aliased target, then the UI, and plays sound. F11 toggles full screen (a borderless
 /// window over the monitor) and back; closing the window is app quit; minimising or losing focus
-/// is app pause.
+/// is app pause, except the moment of focus a full-screen switch takes (see <see cref="WindowPause"/>).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     private readonly SceneDrawer scene = new();
     private readonly UiDrawer ui = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private bool paused;
+    private readonly WindowPause away = new();
     private readonly SceneTarget target;
     private bool audioReady;
     private int windowedWidth, windowedHeight;
@@ -77,6 +77,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void ToggleFullScreen()
     {
+        away.Toggled(clock.Elapsed.TotalSeconds);
         if (!IsFullScreen)
         {
             windowedWidth = RL.GetScreenWidth();
@@ -101,6 +102,14 @@ public sealed class RaylibHost : IDisposable
     public static bool DisplayAvailable =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// A fixed frame time in seconds for scripted runs (tests, benchmarks), as the headless host
+    /// has: every frame moves the clocks on by exactly this much, and the desktop's focus does not
+    /// pause the game. Null, the game's own way, feeds the stopwatch's time. With no frame cap
+    /// (targetFps 0) frames run as fast as they draw.
+    /// </summary>
+    public float? FixedFrameTime { get; set; }
+
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> frames ran.</summary>
     public int Run(World world, int? maxFrames = null, string? screenshotPath = null)
     {
@@ -109,14 +118,20 @@ public sealed class RaylibHost : IDisposable
         while (!world.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             if (RL.WindowShouldClose() || QuitSignals.Requested) { world.Quit(); break; }
-            double now = clock.Elapsed.TotalSeconds;
-            float delta = (float)(now - last);
-            last = now;
+            double? now = null;
+            float delta;
+            if (FixedFrameTime is float step) delta = step;
+            else
+            {
+                double t = clock.Elapsed.TotalSeconds;
+                delta = (float)(t - last);
+                last = t;
+                now = t;
+            }
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             Screen.FullScreen = IsFullScreen;
-            bool away = RL.IsWindowMinimized() || !RL.IsWindowFocused();
-            if (away != paused) { paused = away; world.Pause(paused); }
+            if (FixedFrameTime is null && away.Update(RL.IsWindowMinimized(), RL.IsWindowFocused(), clock.Elapsed.TotalSeconds)) world.Pause(away.Paused);
 
             world.BeginFrame(delta, now);
             AudioOutput.Device.Update();
@@ -124,6 +139,7 @@ public sealed class RaylibHost : IDisposable
             bool lastFrame = maxFrames is not null && frames >= maxFrames;
             DrawFrame(world, lastFrame ? screenshotPath : null);
             world.EndFrame();
+            if (frames == 1) Log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
         }
         if (!world.QuitRequested) world.Quit();
         return frames;

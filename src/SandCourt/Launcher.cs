@@ -36,7 +36,7 @@ internal static class Launcher
         }
 
         string dataDir = DataFolder.Resolve(options.DataDir);
-        var world = World.Create();
+        var world = GameRun.Start();
         GameSetup.Configure(new LaunchSettings { Tier = options.Tier, Headless = options.Headless, DataDir = dataDir });
         string first = options.Scene ?? GameSetup.FirstScene;
         if (!SceneManager.IsRegistered(first))
@@ -66,6 +66,7 @@ internal static class Launcher
             store = new SqliteStore(Path.Combine(dataDir, "save.db"));
             Prefs.Store = store;
             GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
+            NetworkReachability.Probe = NetworkReachability.AskMachine;
             if (options.Headless)
             {
                 if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
@@ -100,6 +101,7 @@ internal static class Launcher
             store?.Save();
             store?.Dispose();
             Prefs.Store = new MemoryStore();
+            NetworkReachability.Probe = null;
             QuitSignals.Uninstall();
             Log.Info("SandCourt stopped");
             Log.CloseFile();

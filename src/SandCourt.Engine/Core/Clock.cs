@@ -3,7 +3,8 @@ namespace SandCourt.Engine;
 /// <summary>Wall-clock date and time, through a replaceable <see cref="TimeProvider"/> so tests can set the date.</summary>
 public static class Clock
 {
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    /// <summary>The current run's wall clock (<see cref="RunServices.Clock"/>).</summary>
+    public static TimeProvider Provider { get => World.CurrentServices.Clock; set => World.CurrentServices.Clock = value; }
 
     /// <summary>The local date and time.</summary>
     public static DateTime Now => Provider.GetLocalNow().DateTime;

@@ -1,17 +1,13 @@
 namespace SandCourt.Engine;
 
-/// <summary>The one shared random generator; seed it for replayable runs.</summary>
+/// <summary>The one shared random generator (the current run's); seed it for replayable runs.</summary>
 public static class GameRandom
 {
-    private static Random rng = new();
+    private static Random rng => World.CurrentServices.Random;
 
-    public static int Seed { get; private set; }
+    public static int Seed => World.CurrentServices.Seed;
 
-    public static void SetSeed(int seed)
-    {
-        Seed = seed;
-        rng = new Random(seed);
-    }
+    public static void SetSeed(int seed) => World.CurrentServices.SetSeed(seed);
 
     /// <summary>A float in [min, max] (both ends included).</summary>
     public static float Range(float min, float max) => min + (float)rng.NextDouble() * (max - min);

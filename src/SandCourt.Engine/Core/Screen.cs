@@ -13,4 +13,11 @@ public static class Screen
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
     }
+
+    /// <summary>Back to the design size, windowed (a new run; the window host sets its size each frame).</summary>
+    internal static void Reset()
+    {
+        SetSize(1280, 720);
+        FullScreen = false;
+    }
 }

@@ -9,6 +9,8 @@ namespace SandCourt.Engine;
 public sealed class World
 {
     private static World? current;
+    // What the static entry points see before the first world exists (start-up, tools).
+    private static readonly RunServices beforeFirstRun = new();
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
     // Per callback, the behaviours whose type overrides it, in the order they were added: a frame
@@ -37,16 +39,33 @@ public sealed class World
     public static World Current => current ?? throw new InvalidOperationException("no World has been created");
     public static bool Exists => current is not null;
 
-    /// <summary>Starts a fresh world: clocks, input, messages and scenes reset. Registered scenes are kept by the caller.</summary>
+    /// <summary>The current run's services (before the first world, the start-up set).</summary>
+    public static RunServices CurrentServices => current?.Services ?? beforeFirstRun;
+
+    /// <summary>
+    /// Starts a fresh run: the old world's objects are destroyed, and every piece of engine run
+    /// state starts over (clocks, input, screen, messages, the UI pass, the debug controls, the
+    /// toast, pending screenshots, the URL opener) with a fresh set of <see cref="Services"/>
+    /// (store, sound device, wall clock, random generator). Registered scenes are kept.
+    /// </summary>
     public static World Create(IInputSource? input = null)
     {
         current?.Teardown();
         Time.Reset();
         Messages.Clear();
         Input.Reset(input ?? new ScriptedInput());
+        Screen.Reset();
+        UI.UISystem.Reset();
+        DebugGui.Reset();
+        UI.Toast.Reset();
+        ScreenCapture.DropPending();
+        UrlOpener.Launcher = null;
         current = new World();
         return current;
     }
+
+    /// <summary>This run's store, sound device, wall clock and random generator.</summary>
+    public RunServices Services { get; } = new();
 
     /// <summary>The live scene.</summary>
     public Scene Active { get; internal set; }

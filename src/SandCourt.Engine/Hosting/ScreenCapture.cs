@@ -38,9 +38,6 @@ public static class ScreenCapture
         }
     }
 
-    internal static void Reset()
-    {
-        Pending.Clear();
-        HostCanCapture = false;
-    }
+    /// <summary>Forgets requests not served yet (a new run); the host's ability stays.</summary>
+    internal static void DropPending() => Pending.Clear();
 }

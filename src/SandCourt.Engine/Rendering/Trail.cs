@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SandCourt.Engine;
 
 /// <summary>One recorded point of a <see cref="Trail"/>: where the object was and when (game time, in double).</summary>
-public readonly record struct TrailPoint(Vector3 Position, double Stamp)
+public readonly record struct TrailPoint(Vector3 Position, double Stamp) : IStamped
 {
     /// <summary>The stamp as a float, for drawing.</summary>
     public float Time => (float)Stamp;
@@ -17,8 +17,7 @@ public readonly record struct TrailPoint(Vector3 Position, double Stamp)
 /// </summary>
 public sealed class Trail : Behaviour
 {
-    private TrailPoint[] points = new TrailPoint[64];
-    private int head;   // index of the oldest point
+    private readonly StampedRing<TrailPoint> points = new();
     private float lifetime = 0.4f;
 
     /// <summary>Seconds a point stays; the trail's length in time.</summary>
@@ -36,16 +35,12 @@ public sealed class Trail : Behaviour
     /// <summary>False: no new points are recorded (the existing ones age out).</summary>
     public bool Emitting { get; set; } = true;
 
-    public int PointCount { get; private set; }
+    public int PointCount => points.Count;
 
     /// <summary>Recorded point <paramref name="index"/>, 0 the oldest.</summary>
-    public TrailPoint GetPoint(int index) => points[(head + index) % points.Length];
+    public TrailPoint GetPoint(int index) => points[index];
 
-    public void Clear()
-    {
-        PointCount = 0;
-        head = 0;
-    }
+    public void Clear() => points.Clear();
 
     protected internal override void OnEnable() => Clear();
 
@@ -53,7 +48,7 @@ public sealed class Trail : Behaviour
     {
         // The double clock: a float one stops advancing after days, and then nothing would expire.
         double now = SandCourt.Engine.Time.GameTimeAsDouble;
-        DropOlderThan(now - lifetime);
+        if (lifetime <= 0f) points.Clear(); else points.DropOlderThan(now - lifetime);
         if (!Emitting || lifetime <= 0f) return;
         var pos = Transform.Position;
         if (PointCount > 0)
@@ -61,28 +56,6 @@ public sealed class Trail : Behaviour
             var last = GetPoint(PointCount - 1);
             if (Vector3.DistanceSquared(last.Position, pos) < MinVertexDistance * MinVertexDistance) return;
         }
-        Add(new TrailPoint(pos, now));
-    }
-
-    private void DropOlderThan(double time)
-    {
-        while (PointCount > 0 && (points[head].Stamp < time || lifetime <= 0f))
-        {
-            head = (head + 1) % points.Length;
-            PointCount--;
-        }
-    }
-
-    private void Add(TrailPoint p)
-    {
-        if (PointCount == points.Length)
-        {
-            var grown = new TrailPoint[points.Length * 2];
-            for (int i = 0; i < PointCount; i++) grown[i] = GetPoint(i);
-            points = grown;
-            head = 0;
-        }
-        points[(head + PointCount) % points.Length] = p;
-        PointCount++;
+        points.Add(new TrailPoint(pos, now));
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SandCourt.Engine;
 
 /// <summary>One sample of a <see cref="WeaponTrail"/>: both edge points and the game time (in double).</summary>
-public readonly record struct WeaponTrailSample(Vector3 Tip, Vector3 Base, double Stamp)
+public readonly record struct WeaponTrailSample(Vector3 Tip, Vector3 Base, double Stamp) : IStamped
 {
     /// <summary>The stamp as a float, for drawing.</summary>
     public float Time => (float)Stamp;
@@ -18,8 +18,7 @@ public readonly record struct WeaponTrailSample(Vector3 Tip, Vector3 Base, doubl
 /// </summary>
 public sealed class WeaponTrail : Component
 {
-    private WeaponTrailSample[] samples = new WeaponTrailSample[64];
-    private int head, count;
+    private readonly StampedRing<WeaponTrailSample> samples = new();
     private float trailTime, targetTime, tweenSpeed = 1f;
     private double lastSample = double.NaN;
     private bool emitting;
@@ -33,10 +32,10 @@ public sealed class WeaponTrail : Component
     /// <summary>The length <see cref="TrailTime"/> moves toward.</summary>
     public float TargetTime => targetTime;
     public bool Emitting => emitting;
-    public int SampleCount => count;
+    public int SampleCount => samples.Count;
 
     /// <summary>Sample <paramref name="index"/>, 0 the oldest.</summary>
-    public WeaponTrailSample GetSample(int index) => samples[(head + index) % samples.Length];
+    public WeaponTrailSample GetSample(int index) => samples[index];
 
     /// <summary>Sets the length now, the length to tween to and the tween's speed (seconds of length per second).</summary>
     public void SetTime(float trailTime, float timeToTweenTo, float tweenSpeed)
@@ -63,7 +62,7 @@ public sealed class WeaponTrail : Component
         emitting = false;
         float fade = Sane(fadeOutTime);
         targetTime = 0f;
-        if (fade <= 0f) { trailTime = 0f; count = 0; return; }
+        if (fade <= 0f) { trailTime = 0f; samples.Clear(); return; }
         tweenSpeed = trailTime / fade;
     }
 
@@ -75,27 +74,10 @@ public sealed class WeaponTrail : Component
         float step = tweenSpeed * dt;
         trailTime = trailTime < targetTime ? Math.Min(targetTime, trailTime + step) : Math.Max(targetTime, trailTime - step);
 
-        while (count > 0 && samples[head].Stamp < now - trailTime)
-        {
-            head = (head + 1) % samples.Length;
-            count--;
-        }
+        samples.DropOlderThan(now - trailTime);
         if (!emitting || Tip is null || Base is null) return;
-        if (count > 0 && GetSample(count - 1).Stamp >= now) return;
-        Add(new WeaponTrailSample(Tip.Position, Base.Position, now));
-    }
-
-    private void Add(WeaponTrailSample s)
-    {
-        if (count == samples.Length)
-        {
-            var grown = new WeaponTrailSample[samples.Length * 2];
-            for (int i = 0; i < count; i++) grown[i] = GetSample(i);
-            samples = grown;
-            head = 0;
-        }
-        samples[(head + count) % samples.Length] = s;
-        count++;
+        if (samples.Count > 0 && samples[samples.Count - 1].Stamp >= now) return;
+        samples.Add(new WeaponTrailSample(Tip.Position, Base.Position, now));
     }
 
     private static float Sane(float v) => float.IsFinite(v) ? Math.Max(0f, v) : 0f;

@@ -3,7 +3,8 @@ namespace SandCourt.Engine;
 /// <summary>The game's store; the host installs the SQLite store, tests an in-memory one.</summary>
 public static class Prefs
 {
-    public static IKeyValueStore Store { get; set; } = new MemoryStore();
+    /// <summary>The current run's store (<see cref="RunServices.Store"/>).</summary>
+    public static IKeyValueStore Store { get => World.CurrentServices.Store; set => World.CurrentServices.Store = value; }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

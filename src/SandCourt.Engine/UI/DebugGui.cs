@@ -50,6 +50,13 @@ public static class DebugGui
         return released && startedInside && over;
     }
 
+    internal static void Reset()
+    {
+        buttons.Clear();
+        pressing = released = false;
+        pressStart = pointer = default;
+    }
+
     // Touch positions are y-up in window pixels; the debug GUI counts from the top.
     private static Vector2 ToTopLeft(Vector2 p) => new(p.X, Screen.Height - p.Y);
 }

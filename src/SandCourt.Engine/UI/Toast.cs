@@ -14,6 +14,9 @@ public static class Toast
     /// <summary>The text showing now, or null.</summary>
     public static string? CurrentText => view is not null && view.IsAlive && view.GameObject.ActiveSelf ? view.Label.Text : null;
 
+    /// <summary>Forgets the view (a new run; the old one went with its world).</summary>
+    internal static void Reset() => view = null;
+
     public static void Show(string text)
     {
         Log.Info($"toast: {text}");

@@ -21,7 +21,8 @@ public enum LabelEffect { None, Shadow, Outline }
 public sealed class UILabel : UIWidget
 {
     private string text = "";
-    private float fontSize = 24f;
+    private float fontSize = 24f, fittedSize = 24f;
+    private float maxWidth, minFontSize = 12f;
     private bool bold;
     private LabelOverflow overflow = LabelOverflow.ResizeFreely;
     private List<TextLine> lines = new();
@@ -35,11 +36,31 @@ public sealed class UILabel : UIWidget
         set { value ??= ""; if (value != text) { text = value; dirty = true; } }
     }
 
-    /// <summary>Line height in UI units (the pixel height from ascender to descender at scale 1).</summary>
+    /// <summary>
+    /// Line height in UI units (the pixel height from ascender to descender at scale 1). With a
+    /// <see cref="MaxWidth"/> it reads back the size the text is printed at, which may be smaller.
+    /// </summary>
     public float FontSize
     {
-        get => fontSize;
+        get { if (maxWidth > 0) Refresh(); return maxWidth > 0 ? fittedSize : fontSize; }
         set { if (float.IsFinite(value) && value > 0 && value != fontSize) { fontSize = value; dirty = true; } }
+    }
+
+    /// <summary>
+    /// For a label that follows its text: the widest it may print, UI units (0: no limit). A longer
+    /// text shrinks down to <see cref="MinFontSize"/>, then wraps at this width.
+    /// </summary>
+    public float MaxWidth
+    {
+        get => maxWidth;
+        set { if (float.IsFinite(value) && value >= 0 && value != maxWidth) { maxWidth = value; dirty = true; } }
+    }
+
+    /// <summary>The smallest size a <see cref="MaxWidth"/> may shrink the text to.</summary>
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set { if (float.IsFinite(value) && value > 0 && value != minFontSize) { minFontSize = value; dirty = true; } }
     }
 
     public bool Bold { get => bold; set { if (value != bold) { bold = value; dirty = true; } } }
@@ -70,7 +91,14 @@ public sealed class UILabel : UIWidget
     /// <summary>Size of the printed text block in UI units.</summary>
     public Vector2 PrintedSize { get { Refresh(); return printed; } }
 
-    public float LineHeight => fontSize + LineSpacing;
+    public float LineHeight => FontSize + LineSpacing;
+
+    private float Widest()
+    {
+        float w = 0;
+        foreach (var l in lines) w = Math.Max(w, l.Width);
+        return w;
+    }
 
     /// <summary>A copy lays its own text out: it must not share the original's line list.</summary>
     protected internal override void OnCopied()
@@ -85,10 +113,19 @@ public sealed class UILabel : UIWidget
         if (!dirty && wrapWidth == laidOutWidth) return;
         dirty = false;
         laidOutWidth = wrapWidth;
-        TextLayout.Layout(text, fontSize, bold, wrapWidth, lines);
-        float w = 0;
-        foreach (var l in lines) w = Math.Max(w, l.Width);
-        printed = new Vector2(w, lines.Count * fontSize + (lines.Count - 1) * LineSpacing);
+        float size = fontSize;
+        TextLayout.Layout(text, size, bold, wrapWidth, lines);
+        float w = Widest();
+        if (maxWidth > 0 && overflow == LabelOverflow.ResizeFreely && w > maxWidth + 0.01f)
+        {
+            // Shrink to fit, not below the floor; what still does not fit wraps.
+            size = Math.Max(Math.Min(minFontSize, fontSize), fontSize * maxWidth / w);
+            TextLayout.Layout(text, size, bold, 0, lines);
+            if (Widest() > maxWidth + 0.01f) TextLayout.Layout(text, size, bold, maxWidth, lines);
+            w = Widest();
+        }
+        fittedSize = size;
+        printed = new Vector2(w, lines.Count * size + (lines.Count - 1) * LineSpacing);
         if (overflow == LabelOverflow.ResizeFreely) { base.Width = w; base.Height = printed.Y; }
         else if (overflow == LabelOverflow.ResizeHeight) base.Height = printed.Y;
     }

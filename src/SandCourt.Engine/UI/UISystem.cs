@@ -90,6 +90,18 @@ public static class UISystem
 
     internal static void RemoveRoot(UIRoot root) => roots.Remove(root);
 
+    /// <summary>Drops the old run's roots and lists; the next root installs the pass in the new world.</summary>
+    internal static void Reset()
+    {
+        world = null;
+        roots.Clear();
+        drawList.Clear();
+        colliders.Clear();
+        laidOutFrame = -1;
+        currentRoot = null;
+        UIEvents.Reset();
+    }
+
     private static void Install()
     {
         var w = World.Current;

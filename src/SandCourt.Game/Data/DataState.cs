@@ -11,6 +11,8 @@ internal static class DataState
         GameHooks.reset();
         EnergyCT.reset();
         OfflineTime.reset();
+        ClockSeconds.reset();
         Audio.instance = null;
+        BackKeyOverlay.reset();
     }
 }

@@ -70,8 +70,8 @@ public static class GameHooks
     public static IMenuHook? chooseMenu;
     /// <summary>Raises an analytics state by number, with a 1-based level for the challenge states.</summary>
     public static Action<int, int>? analyticsState;
-    /// <summary>Whether the network is reachable (the platform stand-in decides).</summary>
-    public static Func<bool> networkReachable = static () => true;
+    /// <summary>Whether the network is reachable: the device's answer, kept a few seconds; tests set their own.</summary>
+    public static Func<bool> networkReachable = NetworkReachability.IsReachable;
     /// <summary>The platform facade (store, ads, notifications, bonus count); never null.</summary>
     public static IPlatformHook platform = new DefaultPlatformHook();
     /// <summary>The first level entered, for analytics (0 until the analytics map answers).</summary>
@@ -102,7 +102,7 @@ public static class GameHooks
     {
         mainMenu = chooseMenu = null;
         analyticsState = null;
-        networkReachable = static () => true;
+        networkReachable = NetworkReachability.IsReachable;
         platform = new DefaultPlatformHook();
         firstEnterLevel = static () => 0;
         noEnergyPanel = null;

@@ -41,6 +41,50 @@ public sealed class GamingData : Behaviour
         return bad;
     }
 
+    /// <summary>
+    /// Logs, in one line naming the table and the rows, a table that is empty or does not hold the
+    /// rows the game reads: <paramref name="expected"/> filled rows 0 .. expected-1, or with
+    /// <paramref name="expected"/> 0 any number of rows without empty ones between them. Returns
+    /// whether the rows were as expected. A missing file (no rows at all) was logged when it was read.
+    /// </summary>
+    public static bool checkRows(IReadOnlyList<string> rows, string table, int expected)
+    {
+        if (rows.Count == 0) return false;
+        int filled = 0, last = -1;
+        foreach (int row in filledRows(rows)) { filled++; last = row; }
+        if (filled == 0)
+        {
+            string needs = expected > 0 ? $"{expected.ToString(CultureInfo.InvariantCulture)} rows" : "at least one row";
+            Log.Error($"data table '{table}' is empty; it needs {needs}");
+            return false;
+        }
+        int needed = expected > 0 ? expected : last + 1;
+        var missing = new List<int>();
+        for (int i = 0; i < needed; i++)
+            if (i >= rows.Count || rows[i].Length == 0) missing.Add(i);
+        bool extra = expected > 0 && last >= expected;
+        if (missing.Count == 0 && !extra) return true;
+        string what = missing.Count > 0 ? $"{(missing.Count == 1 ? "row" : "rows")} {ranges(missing)} missing" : "";
+        if (extra) what += (what.Length > 0 ? "; " : "") + $"the rows after row {(expected - 1).ToString(CultureInfo.InvariantCulture)} are ignored";
+        Log.Error($"data table '{table}' has {filled.ToString(CultureInfo.InvariantCulture)} rows, not {needed.ToString(CultureInfo.InvariantCulture)}: {what}");
+        return false;
+    }
+
+    // "3, 5-9" for rows 3, 5, 6, 7, 8, 9 (ascending).
+    private static string ranges(List<int> rows)
+    {
+        var parts = new List<string>();
+        for (int i = 0; i < rows.Count;)
+        {
+            int j = i;
+            while (j + 1 < rows.Count && rows[j + 1] == rows[j] + 1) j++;
+            parts.Add(j == i ? rows[i].ToString(CultureInfo.InvariantCulture)
+                : $"{rows[i].ToString(CultureInfo.InvariantCulture)}-{rows[j].ToString(CultureInfo.InvariantCulture)}");
+            i = j + 1;
+        }
+        return string.Join(", ", parts);
+    }
+
     internal static void reset() => reportedMissing.Clear();
 
     /// <summary>Splits table text into rows, the way <see cref="FileCSV"/> does.</summary>

@@ -12,7 +12,8 @@ namespace SandCourt.Game.Data;
 /// kept running while paused (a window without focus) already grew the energy, so their time is taken off.
 /// The seconds reach energy through the platform facade's "AddOffLineTime" message (milliseconds; the
 /// facade replaces its value, and the stamp already counts what energy has not consumed); until the
-/// facade is live they wait.
+/// facade is live they wait. Both ends are judged on the game's clock (<see cref="ClockSeconds"/>), which
+/// never goes back past the latest second seen, so a clock set back earns no time away.
 /// </summary>
 public sealed class OfflineTime : Behaviour
 {
@@ -59,6 +60,8 @@ public sealed class OfflineTime : Behaviour
     protected override void Update()
     {
         double step = Time.UnscaledDeltaTime;
+        // Every frame looks at the clock, so one wound back while playing is noticed at once.
+        ClockSeconds.now();
         if (waiting && receiverReady) report();
         if (away) { coveredWhileAway += step; return; }
         sinceSave += step;
@@ -101,7 +104,7 @@ public sealed class OfflineTime : Behaviour
         string text = Prefs.GetString(awayTimeKey);
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long then))
         {
-            Log.Warning($"saved key '{awayTimeKey}' holds '{text}', not whole seconds; no offline time counted");
+            Log.Warning($"saved key '{awayTimeKey}' holds '{Log.Short(text)}', not whole seconds; no offline time counted");
             return;
         }
         long now = nowSeconds();
@@ -120,10 +123,16 @@ public sealed class OfflineTime : Behaviour
         // The stamp stays: it moves on only together with the energy it belongs to.
     }
 
-    private static void writeStamp(long seconds) =>
+    // The latest second seen is saved with every stamp, so a restart on a clock set back counts from it.
+    private static void writeStamp(long seconds)
+    {
+        ClockSeconds.keep();
         Prefs.SetString(awayTimeKey, seconds.ToString(CultureInfo.InvariantCulture));
+    }
 
-    private static long nowSeconds() => Clock.UtcNow.Ticks / TimeSpan.TicksPerSecond;
+    // The clock's UTC second, moved on to the latest second seen when the clock was set back: time
+    // the clock was wound back over never counts as time away.
+    private static long nowSeconds() => Clock.UtcNow.Ticks / TimeSpan.TicksPerSecond + ClockSeconds.setBackBy();
 
     internal static void reset()
     {

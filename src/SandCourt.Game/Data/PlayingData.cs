@@ -124,26 +124,34 @@ public sealed partial class PlayingData : Behaviour
         for (int i = 0; i < dailyTaskNumber; i++) dailyTaskCount[i] = Prefs.GetInt(dailyTaskKeys[i], 0);
     }
 
-    /// <summary>Loads each table that is still empty: all six, so the counters can read their caps in any scene.</summary>
+    /// <summary>
+    /// Loads each table that is still empty: all six, so the counters can read their caps in any
+    /// scene. Each is checked as it loads: every row's field count, and the rows the game reads
+    /// (the goals lists check their own two tables' rows when they are built).
+    /// </summary>
     public static void loadTables()
     {
-        loadOnce(playerPropertyData, levelTableName, levelFields);
-        loadOnce(storeList, storeTableName);
-        loadOnce(countryList, countryTableName, countryFields);
-        loadOnce(levelOrder, levelOrderTableName, levelOrderFields);
-        loadOnce(dailyTaskData, dailyTaskTableName);
-        loadOnce(achievementData, achievementTableName);
+        loadOnce(playerPropertyData, levelTableName, levelFields, levelRows);
+        loadOnce(storeList, storeTableName, storeFields, toolsCount);
+        loadOnce(countryList, countryTableName, countryFields, 0);
+        loadOnce(levelOrder, levelOrderTableName, levelOrderFields, lastChallengeLevel + 1);
+        loadOnce(dailyTaskData, dailyTaskTableName, dailyTaskFields, -1);
+        loadOnce(achievementData, achievementTableName, achievementFields, -1);
     }
 
-    /// <summary>Fields per row of the tables read by column position: the level, country and level-order tables.</summary>
+    /// <summary>Fields per row of each table.</summary>
     public static readonly int levelFields = Enum.GetNames<levelTerm>().Length;
-    public const int countryFields = 8, levelOrderFields = 2;
+    public const int countryFields = 8, levelOrderFields = 2, storeFields = 12, dailyTaskFields = 4, achievementFields = 5;
+    /// <summary>Level rows: the challenge levels, then the four quick-game difficulties.</summary>
+    public const int levelRows = lastChallengeLevel + 1 + 4;
 
-    private static void loadOnce(List<string> list, string name, int fields = 0)
+    // rows: how many the game reads (0: any number, none empty between them; below 0: checked elsewhere).
+    private static void loadOnce(List<string> list, string name, int fields, int rows)
     {
         if (list.Count != 0) return;
         list.AddRange(GamingData.FileCSV(name));
-        if (fields > 0) GamingData.checkFieldCounts(list, name, fields);
+        if (rows >= 0) GamingData.checkRows(list, name, rows);
+        GamingData.checkFieldCounts(list, name, fields);
     }
 
     /// <summary>A fresh run: empty tables, zeroed values, default run state (tests).</summary>

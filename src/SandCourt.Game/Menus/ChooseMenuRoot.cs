@@ -27,6 +27,8 @@ public sealed class ChooseMenuRoot : Behaviour
     public const string manClothPrefix = "ManCloth/", womanClothPrefix = "WomanCloth/";
 
     public GameObject? chooseCountryObj, worldCupObj, confirmCountry, chooseLevel;
+    /// <summary>The item store beside the team view; it steps aside with the team view while the level panel is open.</summary>
+    public GameObject? storePage;
     public IPersonRotate? myPersonRotate, myPersonPanel;
     public GameObject? P1, P2, currentPerson;
     public GameObject? chooseMaleSprite, chooseFemaleSprite, maleButton, femaleButton;
@@ -41,7 +43,7 @@ public sealed class ChooseMenuRoot : Behaviour
     public ITeamProperties? fourProperty;
     public ITeamTraining? teamTraining;
 
-    public static ChooseMenuRoot? live() => instance is not null && instance ? instance : null;
+    public static ChooseMenuRoot? live() => Instances.Live(instance);
 
     public static ChooseMenuRoot Create(GameObject on)
     {
@@ -54,7 +56,7 @@ public sealed class ChooseMenuRoot : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     // ----- scene entry ----------------------------------------------------------------------
@@ -79,6 +81,7 @@ public sealed class ChooseMenuRoot : Behaviour
         {
             setActive(P1, false);
             setActive(P2, false);
+            showTeamPages(false);
             initLevelPages();
         }
         else
@@ -113,6 +116,13 @@ public sealed class ChooseMenuRoot : Behaviour
         }
         if (P1 is not null) addHair(manHairs[hair], P1, manHairObj);
         if (P2 is not null) addHair(womanHairs[hair], P2, womanHairObj);
+    }
+
+    // The level panel is a page of its own: the team view and the store do not show through it.
+    private void showTeamPages(bool on)
+    {
+        setActive(worldCupObj, on);
+        setActive(storePage, on);
     }
 
     private void initLevelPages()
@@ -262,6 +272,7 @@ public sealed class ChooseMenuRoot : Behaviour
         else if (MenuKit.IsOpen(worldCupObj))
         {
             setActive(currentPerson, false);
+            showTeamPages(false);
             MenuKit.Show(chooseLevel);
             GameHooks.platform.ShowFeatureView();
             initLevelPages();
@@ -275,6 +286,7 @@ public sealed class ChooseMenuRoot : Behaviour
         if (MenuKit.IsOpen(chooseLevel))
         {
             setActive(chooseLevel, false);
+            showTeamPages(true);
             setActive(currentPerson, true);
             GameHooks.platform.HideFeatureView();
         }

@@ -32,7 +32,7 @@ public sealed record CurrencyBar(UILabel coinNumber, UILabel diamondNumber, UIBu
         UIBuild.Sprite(bg.Transform, "Icon", icon, new Vector2(44f, 44f), new Vector2(-70f, 0f), 12);
         var value = UIBuild.Label(bg.Transform, name + "Number", "0", 22f, new Vector2(-4f, 0f), 12, textColor, bold: true);
         value.Effect = LabelEffect.Shadow;
-        var plus = UIBuild.Button(bg.Transform, name + "PlusButton", DataSprites.PlusButton, new Vector2(34f, 34f), new Vector2(62f, 0f), 12, "+", 24f);
+        var plus = UIBuild.Button(bg.Transform, name + "PlusButton", DataSprites.PlusButton, new Vector2(34f, 34f), new Vector2(58f, 0f), 12, "+", 24f);
         return (value, plus);
     }
 

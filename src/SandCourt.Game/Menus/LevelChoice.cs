@@ -109,7 +109,7 @@ public sealed class ChooseLevelArrow : Behaviour
     public PageCenter?[] myUICenter = new PageCenter?[ChooseLevel.pageCount];
     public GameObject? arrowLeft, arrowRight;
 
-    public static ChooseLevelArrow? live() => instance is not null && instance ? instance : null;
+    public static ChooseLevelArrow? live() => Instances.Live(instance);
 
     public static ChooseLevelArrow Create(GameObject on)
     {
@@ -122,7 +122,7 @@ public sealed class ChooseLevelArrow : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     protected override void Start()

@@ -60,7 +60,7 @@ public sealed class MainButtonClick : Behaviour, IMenuHook
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
         if (ReferenceEquals(GameHooks.mainMenu, this)) GameHooks.mainMenu = null;
     }
 

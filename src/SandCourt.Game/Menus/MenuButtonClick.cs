@@ -38,7 +38,7 @@ public sealed class MenuButtonClick : Behaviour, IMenuHook
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
         if (ReferenceEquals(GameHooks.chooseMenu, this)) GameHooks.chooseMenu = null;
     }
 

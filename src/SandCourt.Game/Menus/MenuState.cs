@@ -10,5 +10,7 @@ internal static class MenuState
         Rewards.AchieveCT.reset();
         Rewards.SaleTimeCT.reset();
         Tutorial.TeachCT.reset();
+        ChooseLevel.currentTween = null;
+        ChooseLevel.currentChooseTip = null;
     }
 }

@@ -22,7 +22,7 @@ public sealed class NoEnergyUI : Behaviour, INoEnergyPanel
     public GameObject? myPanel;
 
     /// <summary>The panel if it belongs to a live object (not one left from an earlier scene).</summary>
-    public static NoEnergyUI? live() => instance is not null && instance ? instance : null;
+    public static NoEnergyUI? live() => Instances.Live(instance);
 
     /// <summary>
     /// Builds the pop-up under <paramref name="uiParent"/> (a UI root or panel of any scene) at panel
@@ -57,8 +57,8 @@ public sealed class NoEnergyUI : Behaviour, INoEnergyPanel
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
-        if (ReferenceEquals(GameHooks.noEnergyPanel, this)) GameHooks.noEnergyPanel = null;
+        Instances.Release(ref instance, this);
+        Instances.Release(ref GameHooks.noEnergyPanel, this);
     }
 
     /// <summary>Whether the pop-up is showing.</summary>

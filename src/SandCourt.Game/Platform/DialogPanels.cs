@@ -71,7 +71,9 @@ public static class DialogPanels
         pulse.Duration = 0.8f;
         pulse.Style = TweenStyle.PingPong;
         pulse.Enabled = false;
-        var panel = dialog(uiParent, "RewardUI", new Vector2(420, 240), "Reward", "Thanks for watching: 2 diamonds, 200 coins and 2 energy.", 70);
+        // The reward panel is centred in the window, whatever corner the button keeps to.
+        var panelParent = UISystem.RootOf(uiParent.GameObject)?.Transform ?? uiParent;
+        var panel = dialog(panelParent, "RewardUI", new Vector2(420, 240), "Reward", "Thanks for watching: 2 diamonds, 200 coins and 2 energy.", 70);
         var close = button(panel, "Collect", "Collect", "button_green", 0);
         var ct = sprite.GameObject.AddComponent(new VideoAdsCT
         {

@@ -34,14 +34,7 @@ public sealed class QuitGameNormal : Behaviour
 
     protected override void Awake()
     {
-        if (_instance && _instance != this)
-        {
-            duplicate = true;
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        duplicate = !Instances.KeepFirst(ref _instance, this);
     }
 
     protected override void Start()

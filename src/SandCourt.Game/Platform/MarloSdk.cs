@@ -68,14 +68,8 @@ public sealed partial class MarloSdk : Behaviour
     protected override void Awake()
     {
         // A second bridge keeps its own name, so messages to "MarloSdk" never reach it before it is gone.
-        if (_instance && _instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!Instances.KeepFirst(ref _instance, this)) return;
         GameObject.Name = objectName;
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         RegisterMessage("OnPaySuccess", OnPaySuccess);
         RegisterMessage("PaySuccessInTouch", PaySuccessInTouch);
         RegisterMessage("InitPaySucess", _ => InitPaySucess());
@@ -115,7 +109,7 @@ public sealed partial class MarloSdk : Behaviour
         DateTime now = Clock.Now;
         string text = Prefs.GetString(watchVideoTimeTag, formatTime(now));
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when)) return when;
-        Log.Warning($"saved key '{watchVideoTimeTag}' holds '{text}', not a date and time; using now");
+        Log.Warning($"saved key '{watchVideoTimeTag}' holds '{Log.Short(text)}', not a date and time; using now");
         return now;
     }
 
@@ -237,7 +231,7 @@ public sealed partial class MarloSdk : Behaviour
 
     public void RateApp() => MoreGames.RateCurApp();
 
-    public void OpenMoreGame() => UrlOpener.Open(PlatformSettings.developerAddress + dev_name);
+    public void OpenMoreGame() => PageOpener.open(PlatformSettings.developerAddress + dev_name);
 
     public void OnQuitGame()
     {

@@ -37,14 +37,7 @@ public sealed class MoreGames : Behaviour
     protected override void Awake()
     {
         SetContents();
-        if (_instance && _instance != this)
-        {
-            duplicate = true;
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        duplicate = !Instances.KeepFirst(ref _instance, this);
     }
 
     protected override void Start()
@@ -113,7 +106,7 @@ public sealed class MoreGames : Behaviour
             Log.Warning($"store page refused: '{packageId}' is not a package name (letters, digits, '_' and '.')");
             return false;
         }
-        return UrlOpener.Open(PlatformSettings.appDetailsAddress + packageId);
+        return PageOpener.open(PlatformSettings.appDetailsAddress + packageId);
     }
 
     public static bool isPackageName(string? id)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Platform;
 
@@ -49,6 +50,7 @@ public sealed class PromotionPanels : Behaviour
     {
         var layer = UIBuild.Child(parent, name);
         layer.AddComponent<UIPanel>().Depth = 40;
+        layer.AddComponent(new BackKeyOverlay { close = () => layer.SetActive(false) });
         var dim = UIBuild.Sprite(layer.Transform, "Backdrop", UISpriteNames.White, new Vector2(900, 520), default, 0);
         dim.Color = Color.Black.WithAlpha(0.5f);
         dim.GameObject.AddComponent<UIAnchor>().Stretch = true;

@@ -26,6 +26,9 @@ public static class InputDebugScene
 
         var figure = Figures.CreatePlayer(FigureGender.Male, stage);
         figure.Transform.Position = new Vector3(0, 0, 3f);
+        // The walker starts its run only when no clip plays: the figure stands in its first breathing
+        // pose with no clip running, so the arrow keys show the run.
+        figure.GetComponent<Engine.Animation.AnimationController>()?.Stop();
         figure.AddComponent(new CharactorController { moveSpeed = WalkSpeed });
         cam.GameObject.AddComponent(new FollowCamera { target = figure.Transform });
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
-using SandCourt.Game.Content.Court;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
@@ -13,7 +12,7 @@ using SandCourt.Game.Menus.Tutorial;
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
-/// The team setup "Menu": the two preview models on the sand, the counters and the energy bar, the
+/// The team setup "Menu": the two preview models on the sand of the beach court, the counters and the energy bar, the
 /// country list with its confirmation, the team view and the level panel, the store pop-ups, the
 /// no-energy pop-up and the fade; then the coin and diamond bursts, the purchase confirmation, packs,
 /// item store and team view, the tutorial hints and the platform's pieces, in that order. Built in steps.
@@ -24,6 +23,8 @@ public static class MenuScene
 
     /// <summary>Where the preview models stand (screen right of the panels).</summary>
     public static readonly Vector3 ModelSpot = new(-1.45f, 0f, 0f);
+    /// <summary>Where the beach court's net stands, behind the models.</summary>
+    public const float BackdropNetZ = -11f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -34,15 +35,8 @@ public static class MenuScene
         yield return 0.1f;
 
         var stage = new GameObject("Stage").Transform;
-        var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
-        cam.FieldOfView = 36f;
-        cam.Transform.Position = new Vector3(0f, 1.35f, 5.2f);
-        cam.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
-        CourtBuilder.ApplySky(cam);
-        CourtBuilder.AddSun(stage);
-        var sand = new GameObject("Floor", stage).AddComponent(new MeshRenderer { Shape = Primitive.Plane });
-        sand.Material.Color = Color.Rgb(236, 212, 160);
-        sand.Transform.LocalScale = new Vector3(60f, 1f, 60f);
+        // The models stand on the sand in front of the court, its net some way behind them.
+        MenuBackdrop.Build(stage, 36f, new Vector3(0f, 1.35f, 5.2f), new Vector3(0f, 0.95f, 0f), netZ: BackdropNetZ);
         yield return 0.3f;
 
         var p1 = Model(FigureGender.Male, stage, "P1");
@@ -74,7 +68,7 @@ public static class MenuScene
         {
             root.myConfirmBuyCT = ConfirmBuyCT.Create(t);
             PackStore.fill(menu.coinStoreUI, menu.diamondStoreUI);
-            StorePanel.Build(t);
+            root.storePage = StorePanel.Build(t);
             TeamPanel.Build(root, t);
         });
         MenuPiece.Build("menuTutorial", () => TutorialHints.BuildTeamSetup(menu));

@@ -46,7 +46,7 @@ public static class PlatformAttachments
     }
 
     // In team setup the bottom-left corner holds Back, so the button sits beside the diamond counter.
-    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber, AnchorSide.TopLeft, new Vector2(412f, -32f));
+    public static void teamSetup(MenuButtonClick menu) => videoCorner(menu.Transform, menu.diamondNumber, AnchorSide.TopLeft, new Vector2(412f, -44f));
 
     /// <summary>
     /// The rewarded-video button kept at a window corner, with two diamond bursts

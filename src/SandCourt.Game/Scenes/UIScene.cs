@@ -1,7 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
-using SandCourt.Game.Content.Court;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
 using SandCourt.Game.Menus.Currency;
@@ -32,13 +31,7 @@ public static class UIScene
         yield return 0.1f;
 
         var stage = new GameObject("Stage").Transform;
-        var cam = new GameObject("Main Camera", stage).AddComponent<Camera>();
-        cam.FieldOfView = 42f;
-        cam.Transform.Position = new Vector3(0, 7.2f, 17.5f);
-        cam.Transform.LookAt(new Vector3(0, 0.8f, -5f));
-        CourtBuilder.ApplySky(cam);
-        CourtBuilder.AddSun(stage);
-        CourtBuilder.Build(stage);
+        MenuBackdrop.Build(stage, 42f, new Vector3(0, 7.2f, 17.5f), new Vector3(0, 0.8f, -5f));
         yield return 0.5f;
 
         var root = UIRoot.Create();

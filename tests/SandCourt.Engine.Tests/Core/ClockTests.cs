@@ -80,13 +80,8 @@ public class ClockTests
     [Fact]
     public void WallClockComesFromTheInjectedProvider()
     {
-        var old = Clock.Provider;
-        try
-        {
-            Clock.Provider = new ManualTimeProvider(new DateTimeOffset(2026, 3, 1, 8, 30, 0, TimeSpan.Zero));
-            Assert.Equal(new DateTime(2026, 3, 1, 8, 30, 0), Clock.Now);
-        }
-        finally { Clock.Provider = old; }
+        Clock.Provider = new ManualTimeProvider(new DateTimeOffset(2026, 3, 1, 8, 30, 0, TimeSpan.Zero));
+        Assert.Equal(new DateTime(2026, 3, 1, 8, 30, 0), Clock.Now);
     }
 
     [Fact]

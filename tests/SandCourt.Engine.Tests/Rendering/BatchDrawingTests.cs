@@ -52,7 +52,7 @@ public class BatchDrawingTests
             court.AddComponent(new ChangeLater { StaticPart = left, ModelPart = right, HiddenPart = hidden });
         });
         string path = Path.Combine(Path.GetTempPath(), $"sandcourt-batches-{Guid.NewGuid():N}.png");
-        using (var host = new RaylibHost(480, 270, "SandCourt test", antiAlias: false, targetFps: 0))
+        using (var host = new RaylibHost(480, 270, "SandCourt test", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow("test/batches");
             host.Run(world, 10, path);

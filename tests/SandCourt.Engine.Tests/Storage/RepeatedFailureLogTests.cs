@@ -6,19 +6,18 @@ public sealed class RepeatedFailureLogTests : IDisposable
 {
     private readonly List<string> lines = new();
     private readonly ManualTimeProvider clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
-    private readonly TimeProvider before = Clock.Provider;
 
     public RepeatedFailureLogTests()
     {
         Log.ToStderr = false;
         Log.Written += OnLog;
+        World.Create();
         Clock.Provider = clock;
     }
 
     public void Dispose()
     {
         Log.Written -= OnLog;
-        Clock.Provider = before;
     }
 
     private void OnLog(LogLevel level, string message) { if (level == LogLevel.Error) lock (lines) lines.Add(message); }

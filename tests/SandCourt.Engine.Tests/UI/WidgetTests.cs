@@ -142,6 +142,25 @@ public class WidgetTests
         Assert.All(l.Lines, line => Assert.True(line.Length >= 1));
     }
 
+
+    [Theory]
+    // share of the one-line width allowed, floor size, expected size, expected lines
+    [InlineData(2.0f, 12f, 20f, 1)]    // fits: unchanged
+    [InlineData(0.8f, 12f, 16f, 1)]    // shrinks in proportion
+    [InlineData(0.4f, 12f, 12f, 2)]    // stops at the floor, then wraps
+    public void ALabelWithAWidthLimitShrinksToItsFloorThenWraps(float share, float floor, float size, int lines)
+    {
+        var ui = new UiFixture();
+        var l = UIBuild.Label(ui.Root.Transform, "L", "one two three four", 20);
+        float single = l.Width;
+        l.MaxWidth = single * share;
+        l.MinFontSize = floor;
+        Assert.Equal(size, l.FontSize, 2);
+        Assert.Equal(lines, l.Lines.Count);
+        Assert.True(l.Width <= l.MaxWidth + 0.01f);
+        l.Text = "one";            // a shorter text prints at the asked size again
+        Assert.Equal(20f, l.FontSize, 2);
+    }
     [Fact]
     public void MissingSpriteNameDrawsNothingAndIsLoggedOnce()
     {

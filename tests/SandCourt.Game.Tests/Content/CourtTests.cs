@@ -14,7 +14,7 @@ public class CourtTests
 
     private static (CourtParts court, Net net) BuildCourt()
     {
-        World.Create();
+        GameRun.Start();
         var court = CourtBuilder.Build(new GameObject("Stage").Transform);
         var box = court.GroundDivider.GetComponent<BoxCollider>()!;
         var scale = court.GroundDivider.Transform.LossyScale;
@@ -139,7 +139,7 @@ public class CourtTests
     [Fact]
     public void TheBallHasItsBodyColliderTrailModelFirstAndAShadowOnTheSand()
     {
-        World.Create();
+        GameRun.Start();
         var stage = new GameObject("Stage").Transform;
         var ball = BallBuilder.Build(stage, new Vector3(1, 3, 2));
         Assert.NotNull(ball.Ball.GetComponent<Rigidbody>());

@@ -8,7 +8,7 @@ namespace SandCourt.Game.Tests.Content;
 
 public class FigureContactPoseTests
 {
-    public FigureContactPoseTests() => World.Create();
+    public FigureContactPoseTests() => GameRun.Start();
 
     public static TheoryData<ContactKind, FigureGender> Contacts()
     {
@@ -92,7 +92,7 @@ public class FigureContactPoseTests
 
 public class FigureBuildTests
 {
-    public FigureBuildTests() => World.Create();
+    public FigureBuildTests() => GameRun.Start();
 
     [Theory]
     [InlineData(FigureGender.Male, "nanren")]
@@ -282,7 +282,7 @@ public class FigureBuildTests
 
 public class FigureLookTests
 {
-    public FigureLookTests() => World.Create();
+    public FigureLookTests() => GameRun.Start();
 
     private static Color SkinOf(GameObject figure) => figure.GetComponent<FigureLook>()!.MaterialsOf(PartRole.Skin).First().Color;
 
@@ -334,7 +334,7 @@ public class FigureLookTests
         var copy = GameObject.Instantiate(first, figure.GetComponent<Rig>()!.GetBone("Head_M"));
         Assert.True(copy.ActiveInHierarchy);
 
-        World.Create();
+        GameRun.Start();
         var again = Resources.Load<GameObject>("womenHair/nvren_toufa_2");
         Assert.NotNull(again);
         Assert.True(again!.IsAlive);
@@ -344,7 +344,7 @@ public class FigureLookTests
 
 public class UmpireFigureTests
 {
-    public UmpireFigureTests() => World.Create();
+    public UmpireFigureTests() => GameRun.Start();
 
     [Fact]
     public void UmpireCarriesFourClipsOnItsCaipanChildAndGesturesWhileLooking()
@@ -384,7 +384,7 @@ public class AniProxyPlaybackTests
 
     public AniProxyPlaybackTests()
     {
-        World.Create();
+        GameRun.Start();
         host = new HeadlessHost(World.Current, Step);
     }
 

@@ -11,9 +11,9 @@ public class GalleryDrawingTests
     /// <summary>Renders a registered scene for some frames in a small window; the last frame's pixels, rows top to bottom.</summary>
     private static (Raylib_cs.Color[] pixels, int width, int height) Render(string scene, int frames, int width = 480, int height = 270)
     {
-        var world = World.Create();
+        var world = GameRun.Start();
         string path = Path.Combine(Path.GetTempPath(), $"sandcourt-draw-{Guid.NewGuid():N}.png");
-        using (var host = new RaylibHost(width, height, "SandCourt test", antiAlias: false, targetFps: 0))
+        using (var host = new RaylibHost(width, height, "SandCourt test", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow(scene);
             host.Run(world, frames, path);

@@ -21,12 +21,12 @@ public class LookDrawingTests
     /// <summary>Draws the scene built by <paramref name="build"/> for a few frames; the last frame's pixels (rows top down) and where world points land.</summary>
     private static (Raylib_cs.Color[] px, Func<Vector3, (int x, int y)> project) Shot(Action build, AntiAliasing aa)
     {
-        var world = World.Create();
+        var world = GameRun.Start();
         const string name = "test/look-shot";
         SceneManager.Register(name, build);
         string path = Path.Combine(Path.GetTempPath(), $"sandcourt-look-{Guid.NewGuid():N}.png");
         Func<Vector3, (int, int)> project;
-        using (var host = new RaylibHost(W, H, "SandCourt test", targetFps: 0, antiAliasing: aa))
+        using (var host = new RaylibHost(W, H, "SandCourt test", targetFps: 0, antiAliasing: aa) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow(name);
             host.Run(world, 4, path);

@@ -3,7 +3,10 @@ using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Tests.Data;
 
-/// <summary>A fresh world, an empty in-memory store and the game's class-level state back at its start values.</summary>
+/// <summary>
+/// A new run of the game (<see cref="GameRun.Start"/>): a fresh world with an empty in-memory store,
+/// the system clock, an unseeded generator and the game's class-level state at its start values.
+/// </summary>
 public abstract class DataFixture : IDisposable
 {
     protected readonly World World;
@@ -14,13 +17,21 @@ public abstract class DataFixture : IDisposable
     protected DataFixture()
     {
         Log.ToStderr = false;
-        World = World.Create();
+        World = GameRun.Start();
         Host = new HeadlessHost(World);
-        Prefs.Store = new MemoryStore();
-        DataState.resetAll();
-        SandCourt.Game.Menus.MenuState.resetAll();
         listener = (l, t) => Logged.Add((l, t));
         Log.Written += listener;
+    }
+
+    /// <summary>The game starts again on the same save and wall clock, as a new process would.</summary>
+    protected static World Relaunch()
+    {
+        var store = Prefs.Store;
+        var clock = Clock.Provider;
+        var world = GameRun.Start();
+        Prefs.Store = store;
+        Clock.Provider = clock;
+        return world;
     }
 
     protected bool LoggedContaining(string part) => Logged.Exists(e => e.text.Contains(part, StringComparison.Ordinal));
@@ -28,8 +39,6 @@ public abstract class DataFixture : IDisposable
     public virtual void Dispose()
     {
         Log.Written -= listener;
-        DataState.resetAll();
-        SandCourt.Game.Menus.MenuState.resetAll();
     }
 }
 

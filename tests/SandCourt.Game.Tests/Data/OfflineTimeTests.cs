@@ -7,27 +7,11 @@ namespace SandCourt.Game.Tests.Data;
 public sealed class OfflineTimeTests : DataFixture
 {
     private readonly ManualTimeProvider clock = new(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero));
-    private readonly TimeProvider previous = Clock.Provider;
 
-    public OfflineTimeTests()
-    {
-        Clock.Provider = clock;
-        PlatformSetup.resetAll();
-    }
+    public OfflineTimeTests() => Clock.Provider = clock;
 
     // The absence reaches energy through the platform facade's "AddOffLineTime" message.
-    private static void LiveFacade()
-    {
-        PlatformSetup.resetAll();
-        _ = SandCourt.Game.Platform.Platform.Instance;
-    }
-
-    public override void Dispose()
-    {
-        PlatformSetup.resetAll();
-        Clock.Provider = previous;
-        base.Dispose();
-    }
+    private static void LiveFacade() => _ = SandCourt.Game.Platform.Platform.Instance;
 
     private static long Seconds(DateTimeOffset t) => t.UtcTicks / TimeSpan.TicksPerSecond;
 
@@ -39,10 +23,8 @@ public sealed class OfflineTimeTests : DataFixture
         World.Quit(); // the app closes
 
         clock.Advance(TimeSpan.FromSeconds(900.7));
-        World.Create();
+        Relaunch();
         Prefs.SetFloat("energyNumber", 10f);
-        EnergyCT.reset();
-        OfflineTime.reset();
         LiveFacade();
         new GameObject("EnergyBar").AddComponent(new EnergyCT { energySlider = new NullFill() });
         new HeadlessHost(World.Current).Frame();
@@ -67,9 +49,7 @@ public sealed class OfflineTimeTests : DataFixture
     private HeadlessHost Restart(TimeSpan after)
     {
         clock.Advance(after);
-        World.Create();
-        EnergyCT.reset();
-        OfflineTime.reset();
+        Relaunch();
         LiveFacade();
         var host = new HeadlessHost(World.Current);
         new GameObject("PlayingData").AddComponent<PlayingData>();
@@ -105,7 +85,7 @@ public sealed class OfflineTimeTests : DataFixture
         counting.SetFloat(EnergyCT.energyNumKey, EnergyCT.currentEnergyNum);
         counting.Writes = 0;
         Play(host, 60f);
-        Assert.InRange(counting.Writes, 6, 10);   // energy and stamp, every 15 s
+        Assert.InRange(counting.Writes, 9, 15);   // energy, stamp and the latest second seen, every 15 s
     }
 
     private sealed class CountingStore : TypedStoreBase
@@ -135,10 +115,8 @@ public sealed class OfflineTimeTests : DataFixture
         World.Quit();
 
         clock.Advance(TimeSpan.FromSeconds(900));
-        World.Create();
+        Relaunch();
         Prefs.SetFloat("energyNumber", 10f);
-        EnergyCT.reset();
-        OfflineTime.reset();
         LiveFacade();
         var host = new HeadlessHost(World.Current);
         new GameObject("PlayingData").AddComponent<PlayingData>(); // the first scene has no energy bar
@@ -169,6 +147,26 @@ public sealed class OfflineTimeTests : DataFixture
         Prefs.SetString(OfflineTime.awayTimeKey, (Seconds(clock.GetUtcNow()) + 5000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         OfflineTime.ensure();
         Assert.Equal(0, OfflineTime.offLineTimeEnergy);
+    }
+
+    [Fact]
+    public void AClockWoundBackEarnsNoAwayTimeAndSetRightCountsOnlyTheRealAbsenceOnce()
+    {
+        Prefs.SetFloat(EnergyCT.energyNumKey, 1f);
+        var host = Restart(TimeSpan.Zero);
+        Play(host, 1f);
+        clock.Advance(TimeSpan.FromDays(-1));      // wound back a day while running
+        Play(host, 30f);                           // grows 0.1 in the frames
+        World.Quit();
+        // Closed a minute and started on the clock still back: no time away is seen yet.
+        host = Restart(TimeSpan.FromSeconds(60));
+        Assert.Equal(1.1f, EnergyCT.currentEnergyNum, 0.02f);
+        Play(host, 30f);                           // +0.1
+        World.Quit();
+        clock.Advance(TimeSpan.FromDays(1));       // set right while closed
+        // Closed another minute: both minutes away count, once each, and the wound-back day not at all.
+        Restart(TimeSpan.FromSeconds(60));
+        Assert.Equal(1.6f, EnergyCT.currentEnergyNum, 0.02f);
     }
 
     [Fact]

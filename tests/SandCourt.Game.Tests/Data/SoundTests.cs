@@ -25,19 +25,12 @@ public sealed class SoundTests : DataFixture
     }
 
     private readonly CountingDevice device = new();
-    private readonly IAudioDevice previous = AudioOutput.Device;
 
     public SoundTests()
     {
         AudioOutput.Device = device;
         GameSetup.Configure(new LaunchSettings());
         PlayingData.loadAll();
-    }
-
-    public override void Dispose()
-    {
-        AudioOutput.Device = previous;
-        base.Dispose();
     }
 
     private Audio SoundIn(string scene)

@@ -108,6 +108,50 @@ public sealed class TableReaderTests : DataFixture
         Assert.Contains("data table 'LevelOrder' row 1 has 1 fields, the table has 2", errors[2]);
     }
 
+    // A shipped table with one line replaced (or the whole text, without a line number).
+    private string Damaged(string table, int? line, string text)
+    {
+        var rows = GamingData.splitRows(File.ReadAllText(Path.Combine(shipped, table + ".txt")));
+        if (line is not { } n) return text;
+        while (rows.Count <= n) rows.Add("");
+        rows[n] = text;
+        return string.Join("\n", rows);
+    }
+
+    public static TheoryData<string, int?, string, string?> DamagedTables => new()
+    {
+        // table, line replaced (none: the whole file), its new text, the one error logged
+        { "none", null, "", null },   // the shipped tables say nothing
+        { "CountryList", null, "", "data table 'CountryList' is empty; it needs at least one row" },
+        { "LevelOrder", null, "", "data table 'LevelOrder' is empty; it needs 25 rows" },
+        { "PropertyData", null, "\n\n", "data table 'PropertyData' is empty; it needs 29 rows" },
+        { "LevelOrder", null, "fenlan,Finland\naierlan,Ireland\nruishi,Switzerland\n", "data table 'LevelOrder' has 3 rows, not 25: rows 3-24 missing" },
+        { "PropertyData", 5, "", "data table 'PropertyData' has 28 rows, not 29: row 5 missing" },
+        { "CountryList", 2, "", "data table 'CountryList' has 19 rows, not 20: row 2 missing" },
+        { "item", 21, "21,x,boost,0,0,0,0,0,0,200,0,Extra", "data table 'item' has 22 rows, not 21: the rows after row 20 are ignored" },
+        { "item", 0, "0,attack,boost,0,0,0,0,0,0,200,0,Adds 1, attack to the shown player", "data table 'item' row 0 has 13 fields, the table has 12" },
+        { "dailyTask", 1, "Win 2 challenge matches,2,1", "data table 'dailyTask' row 1 has 3 fields, the table has 4" },
+        { "achievement", 7, "A,b,c,d,e,f", "data table 'achievement' row 7 has 6 fields, the table has 5" },
+        { "CountryList", 4, "riben,JPN,asia,50,48,40,38", "data table 'CountryList' row 4 has 7 fields, the table has 8" },
+        // The goals lists check their tables' rows as they are built.
+        { "achievement", null, "", "data table 'achievement' is empty; it needs 30 rows" },
+        { "dailyTask", null, "A,1,1,10\nB,1,1,10", "data table 'dailyTask' has 2 rows, not 6: rows 2-5 missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTables))]
+    public void EachDamagedTableGetsOneLineNamingTheTableAndTheRow(string table, int? line, string text, string? error)
+    {
+        foreach (var file in Directory.GetFiles(shipped, "*.txt")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        if (error is not null) File.WriteAllText(Path.Combine(folder, table + ".txt"), Damaged(table, line, text));
+        PlayingData.loadTables();
+        SandCourt.Game.Menus.Rewards.RewardTable.walk(PlayingData.dailyTaskData, PlayingData.dailyTaskTableName, PlayingData.dailyTaskNumber);
+        SandCourt.Game.Menus.Rewards.RewardTable.walk(PlayingData.achievementData, PlayingData.achievementTableName, 3 * PlayingData.achievementNumber);
+        var errors = Logged.Where(e => e.level == LogLevel.Error).Select(e => e.text).ToList();
+        if (error is null) Assert.Empty(errors);
+        else Assert.StartsWith(error, Assert.Single(errors));
+    }
+
     [Fact]
     public void AnEmptyFlagTableIsReportedAndBadFlagLinesOnceEachAcrossAtlasBuilds()
     {

@@ -33,6 +33,23 @@ public sealed class DevSceneWiringTests : MatchFixture
         Assert.DoesNotContain(Logged, e => e.level != LogLevel.Info);
     }
 
+    [Fact]
+    public void TheInputDebugFigureRunsWhileTheArrowsAreHeldAndStopsWhenReleased()
+    {
+        GameSetup.RegisterScenes();
+        World.Scenes.LoadNow(InputDebugScene.Name);
+        Host.Frame();
+        var walker = World.FindFirst<CharactorController>()!;
+        var animation = walker.GetComponent<SandCourt.Engine.Animation.AnimationController>()!;
+
+        input.KeyDown(Key.Up);
+        Host.Run(10);
+        Assert.True(animation.IsPlaying(Matches.Player.ani_run), $"playing {animation.Current?.Name ?? "nothing"}");
+        input.KeyUp(Key.Up);
+        Host.Frame();
+        Assert.Null(animation.Current);
+    }
+
     public static TheoryData<string, string> EmptyReferences => new()
     {
         { "sprite", "has no sprite" },

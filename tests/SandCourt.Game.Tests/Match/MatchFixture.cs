@@ -5,15 +5,13 @@ using SandCourt.Game.Tests.Data;
 
 namespace SandCourt.Game.Tests.Match;
 
-/// <summary>The data fixture plus seeded random draws, 1/64 s frames and the match's class-level task lists empty.</summary>
+/// <summary>The data fixture plus seeded random draws, 1/64 s frames on a new run.</summary>
 public abstract class MatchFixture : DataFixture
 {
     protected MatchFixture()
     {
         Host.FrameTime = 1f / 64f;
         GameRandom.SetSeed(1234);
-        Matches.Match.delayTasks.Clear();
-        Matches.Match.delayTasksUseReal.Clear();
     }
 
     /// <summary>A bare match object at "/Stage/Match", live and started.</summary>
@@ -35,10 +33,4 @@ public abstract class MatchFixture : DataFixture
     }
 
     protected Player PlayerNamed(string suffix) => World.FindAll<Player>().Single(p => p.Name.EndsWith(suffix, StringComparison.Ordinal));
-
-    public override void Dispose()
-    {
-        Time.TimeScale = 1f;
-        base.Dispose();
-    }
 }

@@ -1,6 +1,7 @@
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
+using SandCourt.Game.Menus;
 using SandCourt.Game.Menus.Currency;
 using SandCourt.Game.Menus.Rewards;
 
@@ -30,6 +31,14 @@ public sealed class DailyBonusTests : RewardFixture
         return Goals<DailyBonusCT>("DailyBonus");
     }
 
+    /// <summary>The day the claimable ring stands around, or "" while it is hidden.</summary>
+    private static string RingedDay(DailyBonusCT bonus)
+    {
+        var ring = bonus.GetComponent<ClaimableDayRing>()!.ring!;
+        if (!ring.ActiveInHierarchy) return "";
+        return bonus.bonusButton.Single(b => b!.Transform.LocalPosition == ring.Transform.LocalPosition)!.Name;
+    }
+
     private static string Days(DailyBonusCT bonus, Func<int, bool> test) =>
         string.Join(" ", Enumerable.Range(1, 7).Where(test));
 
@@ -56,12 +65,17 @@ public sealed class DailyBonusTests : RewardFixture
         Assert.Equal(marks, Days(bonus, d => bonus.childDone[d - 1]!.ActiveSelf));
         Assert.Equal(pressable, Days(bonus, d => bonus.bonusButton[d - 1]!.GetComponent<UICollider>()!.Enabled));
         Assert.All(bonus.todayRewardObj, o => Assert.False(o!.ActiveSelf));
+        bool paid = coins + diamonds > 0;
+        MainButtonClick.instance!.mainUI!.SetActive(false);   // the goals page on screen
+        Host.Run(2);
+        Assert.Equal(paid ? press.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", RingedDay(bonus));   // the day that pays stands out
 
         bonus.buttonClick(bonus.bonusButton[press - 1]!);
         Assert.Equal(coins, PlayingData.getMyCoin());
         Assert.Equal(diamonds, PlayingData.getMyDiamond());
         Assert.Equal(storedAfter, Prefs.GetInt("dailyBonusNumber", -9));
-        bool paid = coins + diamonds > 0;
+        Host.Frame();
+        Assert.Equal("", RingedDay(bonus));
         Assert.Equal(paid ? 1 : 0, platform.claims);
         if (paid)
         {

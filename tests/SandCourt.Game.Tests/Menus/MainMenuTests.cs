@@ -56,6 +56,23 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void TheNoNetworkNoticeFollowsTheDevicesReachability()
+    {
+        var menu = OpenMainMenu();
+        try
+        {
+            NetworkReachability.Probe = static () => false;
+            menu.showWifiLessUI();
+            Assert.True(Shown("WifiLessUI"));
+            menu.wifiLessReturn();
+            NetworkReachability.Probe = static () => true;
+            menu.showWifiLessUI();
+            Assert.False(Shown("WifiLessUI"));
+        }
+        finally { NetworkReachability.Probe = null; }
+    }
+
+    [Fact]
     public void ThreeReleasesQuitThroughTheDialogWithTheAdAndThePlainOne()
     {
         OpenMainMenu();

@@ -10,19 +10,12 @@ public abstract class RewardFixture : MenuFixture
 {
     /// <summary>2026-03-10 15:00 local (the clock's zone is UTC).</summary>
     protected readonly ManualTimeProvider Time = new(new DateTimeOffset(2026, 3, 10, 15, 0, 0, TimeSpan.Zero));
-    private readonly TimeProvider previous = Clock.Provider;
     protected readonly List<int> States = new();
 
     protected RewardFixture()
     {
         Clock.Provider = Time;
         GameHooks.analyticsState = (state, _) => States.Add(state);
-    }
-
-    public override void Dispose()
-    {
-        Clock.Provider = previous;
-        base.Dispose();
     }
 
     protected static long Now => ClockSeconds.now();

@@ -48,6 +48,35 @@ public sealed class SaleTimerTests : RewardFixture
         Assert.Equal(Text(s), Prefs.GetString(Start));
     }
 
+    [Fact]
+    public void AClockWoundBackBringsNoSaleBackAndNeverMoreThan48Hours()
+    {
+        const long day = 86400;
+        long s = Now;
+        void At(long second) => Time.Set(new DateTimeOffset(second * TimeSpan.TicksPerSecond, TimeSpan.Zero));
+        OpenAfterTheLevelStep(null);
+        At(s + 11 * day);                       // nine days after the window ended
+        OpenMainMenu();
+        At(s - 9 * day + 1);
+        ClockSeconds.reset();                   // restarted on the clock wound back
+        OpenMainMenu();
+        Assert.False(Shown("SaleButton") || Shown("SaleTime"));
+
+        // A save without the latest second: a start ahead of the clock still gives 48 hours at most,
+        // standing until the clock reaches it, then counting down once.
+        Prefs.DeleteKey(ClockSeconds.latestSeenKey);
+        ClockSeconds.reset();
+        At(s - 9 * day);
+        OpenMainMenu();
+        Assert.Equal("48:00:00", Label());
+        At(s - 8 * day);
+        Frames();
+        Assert.Equal("48:00:00", Label());
+        At(s + 3600);
+        Frames();
+        Assert.Equal("47:00:00", Label());
+    }
+
     [Theory]
     [InlineData(18243, "05:04:03")]
     [InlineData(0, "00:00:00")]

@@ -17,15 +17,8 @@ public abstract class StoreFixture : MenuFixture
     protected readonly FakeTimeProvider Time = new(new DateTimeOffset(2026, 5, 4, 10, 0, 0, TimeSpan.Zero));
     protected readonly FakePlatform Platform = new();
     protected readonly List<int> States = new();
-    private readonly TimeProvider previous = Clock.Provider;
 
     protected StoreFixture() => Clock.Provider = Time;
-
-    public override void Dispose()
-    {
-        Clock.Provider = previous;
-        base.Dispose();
-    }
 
     /// <summary>The clock second now, as the game counts it.</summary>
     protected long Now => ClockSeconds.now();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Figures;
@@ -21,6 +22,21 @@ public sealed class TeamSetupTests : MenuFixture
     }
 
     private static ChooseLevel Page(int p) => Find("Page" + p).GetComponent<ChooseLevel>()!;
+
+    [Fact]
+    public void TheModelsStandOnTheBeachWithTheNetAndTheSeaInViewBehindThem()
+    {
+        OpenTeamSetup(savedCountry: 2);
+        var cam = World.FindFirst<Camera>()!;
+        var model = ChooseMenuRoot.instance!.P1!.Transform.Position;
+        foreach (var name in new[] { "GroundDivider", "Sea" })
+        {
+            var part = Find(name).Transform.Position;
+            var onScreen = cam.WorldToScreenPoint(new Vector3(0f, name == "Sea" ? 0f : 1.5f, part.Z));
+            Assert.True(onScreen.Z > 0f && onScreen.Y > 0f && onScreen.Y < Screen.Height, $"{name} is out of view: {onScreen}");
+            Assert.True(part.Z < model.Z - 5f, $"{name} at z {part.Z} is not behind the models at z {model.Z}");
+        }
+    }
 
     [Theory]
     [InlineData(0, 0, false, true)]

@@ -63,8 +63,7 @@ public sealed class TrainingTests : StoreFixture
         {
             GameRandom.SetSeed(seed);
             Prefs.DeleteAll();
-            DataState.resetAll();
-            SandCourt.Game.Menus.MenuState.resetAll();
+            GameRun.Reset();
             OpenTeamSetup(properties: Props(199, 200, 100, 99), coins: 500);
             Training.maleTrainButtonClick(null);
             Assert.Equal(0f, PlayingData.getMyCoin());
@@ -90,6 +89,33 @@ public sealed class TrainingTests : StoreFixture
             Assert.Equal(after < 1801 ? 1 : 0, Prefs.GetInt(TeamTraning.isMaleCountingKey));
         }
         Assert.False(Training.isCanDeleteTime());
+    }
+
+    [Fact]
+    public void AClockWoundBackLeavesTheCooldownStandingAndSetRightCountsItOnce()
+    {
+        OpenTeamSetup(properties: Props(10, 10, 10, 10), coins: 1000);
+        long start = Now;
+        Training.maleTrainButtonClick(null);
+        var clock = new ManualTimeProvider(Time.GetUtcNow());   // one that can be set back
+        Clock.Provider = clock;
+        void At(long second) => clock.Set(new DateTimeOffset(second * TimeSpan.TicksPerSecond, TimeSpan.Zero));
+
+        At(start - 86400);                      // a day back: the start is not pulled back
+        Frames();
+        Assert.Equal("30:00", MaleWord);
+        Assert.Equal(start.ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(TeamTraning.maleCountTimeKey));
+        ClockSeconds.reset();                   // a restart on the clock still back counts from the saved latest second
+        OpenTeamSetup(properties: Props(10, 10, 10, 10), coins: 1000);
+        Training.maleTrainButtonClick(null);
+        Assert.Equal(("30:00", 1000f), (MaleWord, PlayingData.getMyCoin()));
+
+        At(start + 660);                        // set right at 10:11
+        Frames();
+        Assert.Equal("19:00", MaleWord);
+        At(start + 1801);
+        Frames();
+        Assert.Equal("Train", MaleWord);
     }
 
     [Fact]

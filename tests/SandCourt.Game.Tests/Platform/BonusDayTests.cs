@@ -6,15 +6,8 @@ namespace SandCourt.Game.Tests.Platform;
 public sealed class BonusDayTests : PlatformFixture
 {
     private readonly ManualTimeProvider clock = new(new DateTimeOffset(2026, 5, 10, 9, 0, 0, TimeSpan.Zero));
-    private readonly TimeProvider previous = Clock.Provider;
 
     public BonusDayTests() => Clock.Provider = clock;
-
-    public override void Dispose()
-    {
-        Clock.Provider = previous;
-        base.Dispose();
-    }
 
     private void NextDay(int days = 1) => clock.Advance(TimeSpan.FromDays(days));
 

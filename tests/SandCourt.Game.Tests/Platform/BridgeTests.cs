@@ -214,19 +214,14 @@ public sealed class BridgeTests : PlatformFixture
     public void CoolingDownTimeShowsTotalMinutesAndNeverGoesBelowZero()
     {
         var clock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 8, 0, 0, TimeSpan.Zero));
-        var previous = Clock.Provider;
         Clock.Provider = clock;
-        try
-        {
-            MarloSdk.collingDownTime = 2 * 3600 + 65;
-            MarloSdk.SetLastWatchTime();
-            Assert.Equal("121:05", MarloSdk.GetCoolingDownTime());
-            Assert.False(MarloSdk.IsCoolingDownOver());
-            clock.Advance(TimeSpan.FromHours(3));
-            Assert.Equal("00:00", MarloSdk.GetCoolingDownTime());
-            Assert.True(MarloSdk.IsCoolingDownOver());
-        }
-        finally { Clock.Provider = previous; }
+        MarloSdk.collingDownTime = 2 * 3600 + 65;
+        MarloSdk.SetLastWatchTime();
+        Assert.Equal("121:05", MarloSdk.GetCoolingDownTime());
+        Assert.False(MarloSdk.IsCoolingDownOver());
+        clock.Advance(TimeSpan.FromHours(3));
+        Assert.Equal("00:00", MarloSdk.GetCoolingDownTime());
+        Assert.True(MarloSdk.IsCoolingDownOver());
     }
 
     [Fact]

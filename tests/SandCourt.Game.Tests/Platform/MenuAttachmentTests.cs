@@ -4,6 +4,7 @@ using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
 using SandCourt.Game.Platform;
+using SandCourt.Game.Platform.Desktop;
 
 namespace SandCourt.Game.Tests.Platform;
 
@@ -101,6 +102,49 @@ public sealed class MenuAttachmentTests : PlatformFixture
         Click(face.Transform.Find("NoExitGameButton")!.GameObject);
         Assert.False(exit.ActiveSelf);
         Assert.False(World.QuitRequested);
+    }
+
+    // Each panel that stands over the main menu, how it opens and whether it is still up.
+    public static TheoryData<string> Overlays => new() { "more-games list", "quit panel", "pop-up", "interstitial", "checkout" };
+
+    private static Func<bool> OpenOverlay(string which)
+    {
+        var games = MoreGames.Instance!;
+        switch (which)
+        {
+            case "more-games list": DialogPanels.openMoreGamesList(); return () => games.moreGameObj!.ActiveSelf;
+            case "quit panel": games.quitGameObj!.SetActive(true); return () => games.quitGameObj!.ActiveSelf;
+            case "pop-up": games.ShowLocalAd(); return () => games.popAdObj!.ActiveSelf;
+            case "interstitial":
+                var ad = AdPlaceholder.Show("Interstitial", _ => { });
+                return () => ad.IsAlive && ad.GameObject.ActiveInHierarchy;
+            default:
+                Game.Platform.Platform.Billing(0);
+                var checkout = (DesktopCheckout)Game.Platform.Platform.checkout;
+                return () => checkout.IsOpen;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void TheBackKeyClosesAPanelOverTheMenuFirstAndOpensNothingBehindIt(string which)
+    {
+        foreach (var key in Enum.GetNames<SandCourt.Game.Menus.Tutorial.teachItem>()) Prefs.SetInt(key, 1);
+        World.Scenes.LoadNow(SceneSwitch.mainMenu);
+        Host.Run(40);
+        var exit = MainButtonClick.instance!.exitUI!;
+        var isOpen = OpenOverlay(which);
+        Host.Frame();
+        Assert.True(isOpen(), $"{which} did not open");
+
+        touch.KeyDown(Key.Escape); Host.Frame();
+        touch.KeyUp(Key.Escape); Host.Run(3);
+        Assert.False(isOpen(), $"{which} is still open");
+        Assert.False(exit.ActiveSelf);
+
+        touch.KeyDown(Key.Escape); Host.Frame();    // with nothing over the menu, its own rules act again
+        touch.KeyUp(Key.Escape); Host.Run(3);
+        Assert.True(exit.ActiveSelf);
     }
 
     [Fact]

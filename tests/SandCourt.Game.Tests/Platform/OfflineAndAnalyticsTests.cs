@@ -49,23 +49,18 @@ public sealed class OfflineAndAnalyticsTests : PlatformFixture
     public void AnAbsenceFoundBeforeTheFacadeWaitsForIt()
     {
         var clock = new ManualTimeProvider(new DateTimeOffset(2026, 3, 1, 10, 0, 0, TimeSpan.Zero));
-        var previous = Clock.Provider;
         Clock.Provider = clock;
-        try
-        {
-            Prefs.SetString(OfflineTime.awayTimeKey, (clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond - 120).ToString(CultureInfo.InvariantCulture));
-            OfflineTime.ensure();
-            Host.Run(3);
-            Assert.Equal(0, PlatformFacade.offLineTimeEnergy); // nothing to hand it to yet
-            OfflineTime.stamp();                                 // a save meanwhile keeps the waiting seconds in the stamp
-            Assert.Equal(clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond - 120, long.Parse(Prefs.GetString(OfflineTime.awayTimeKey), CultureInfo.InvariantCulture));
+        Prefs.SetString(OfflineTime.awayTimeKey, (clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond - 120).ToString(CultureInfo.InvariantCulture));
+        OfflineTime.ensure();
+        Host.Run(3);
+        Assert.Equal(0, PlatformFacade.offLineTimeEnergy); // nothing to hand it to yet
+        OfflineTime.stamp();                                 // a save meanwhile keeps the waiting seconds in the stamp
+        Assert.Equal(clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond - 120, long.Parse(Prefs.GetString(OfflineTime.awayTimeKey), CultureInfo.InvariantCulture));
 
-            _ = Facade;
-            Host.Run(2);
-            Assert.Equal(120, PlatformFacade.offLineTimeEnergy);
-            Assert.True(LoggedContaining("offLineTime:120000"));
-        }
-        finally { Clock.Provider = previous; }
+        _ = Facade;
+        Host.Run(2);
+        Assert.Equal(120, PlatformFacade.offLineTimeEnergy);
+        Assert.True(LoggedContaining("offLineTime:120000"));
     }
 
     // ----- analytics map ------------------------------------------------------------------------

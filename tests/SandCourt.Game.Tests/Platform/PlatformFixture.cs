@@ -6,14 +6,13 @@ using SandCourt.Game.Tests.Data;
 
 namespace SandCourt.Game.Tests.Platform;
 
-/// <summary>A fresh world and store with the platform's class-level state at its start, analytics recorded.</summary>
+/// <summary>A new run with the platform's analytics recorded and the tables loaded.</summary>
 public abstract class PlatformFixture : DataFixture
 {
     protected readonly List<(string category, string name, string value)> Events = new();
 
     protected PlatformFixture()
     {
-        PlatformSetup.resetAll();
         Game.Platform.Platform.analyticsSink = (c, n, v) => Events.Add((c, n, v));
         PlayingData.loadTables();
     }
@@ -22,12 +21,6 @@ public abstract class PlatformFixture : DataFixture
 
     protected bool LoggedWarning(string part) =>
         Logged.Exists(e => e.level >= LogLevel.Warning && e.text.Contains(part, StringComparison.Ordinal));
-
-    public override void Dispose()
-    {
-        PlatformSetup.resetAll();
-        base.Dispose();
-    }
 }
 
 /// <summary>A video-ad service whose readiness and next result the test sets.</summary>

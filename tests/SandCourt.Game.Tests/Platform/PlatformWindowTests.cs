@@ -14,13 +14,13 @@ public class PlatformWindowTests
     public void TheScreenshotRoutineWritesTheDrawnFrameIntoTheDataFolder()
     {
         Log.ToStderr = false;
-        var world = World.Create();
+        var world = GameRun.Start();
         var folder = Directory.CreateTempSubdirectory("sandcourt-shot-").FullName;
         GameSetup.Configure(new LaunchSettings { DataDir = folder });
         string? written = null;
         try
         {
-            using (var host = new RaylibHost(854, 480, "screenshot test", antiAlias: false, targetFps: 60))
+            using (var host = new RaylibHost(854, 480, "screenshot test", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f })
             {
                 world.Scenes.LoadNow(PlatformGallery.Name);
                 var owner = new GameObject("Shot").AddComponent<Shooter>();
@@ -57,19 +57,17 @@ public class PlatformWindowTests
     public void ThePausePanelShowsItsQuitButtonOnTheCard()
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
+        var world = GameRun.Start();
         Prefs.SetInt(SandCourt.Game.Data.PlayingData.chooseCountryKey, 0);
         GameSetup.RegisterScenes();
-        var path = Path.Combine(Path.GetTempPath(), $"sandcourt-pause-{Environment.ProcessId}.png");
-        using (var host = new RaylibHost(854, 480, "pause test", antiAlias: false, targetFps: 60))
+        var path = WindowPictures.PathFor("pause-panel.png");
+        using (var host = new RaylibHost(854, 480, "pause test", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow(BeachScene.Name);
             var hud = world.FindFirst<SandCourt.Game.Matches.GameUI>()!;
             new GameObject("Moment").AddComponent(new AtFrame { Frame = 5, Act = () => hud.pausePanelUI!.SetActive(true) });
             host.Run(world, 50, path);
         }
-        Time.TimeScale = 1f;
         var image = RL.LoadImage(path);
         try
         {
@@ -77,11 +75,6 @@ public class PlatformWindowTests
             var c = RL.GetImageColor(image, 427 - 60, 240 + 120);
             Assert.True(c.R > 180 && c.G < 120 && c.B < 120, $"quit button pixel {c.R},{c.G},{c.B}");
         }
-        finally
-        {
-            RL.UnloadImage(image);
-            File.Copy(path, Path.Combine(Path.GetTempPath(), "sandcourt-pause-last.png"), true);
-            File.Delete(path);
-        }
+        finally { RL.UnloadImage(image); }
     }
 }

@@ -12,12 +12,6 @@ public sealed class PromotionTests : PlatformFixture
 
     public PromotionTests() => UrlOpener.Launcher = opened.Add;
 
-    public override void Dispose()
-    {
-        UrlOpener.Launcher = null;
-        base.Dispose();
-    }
-
     private MoreGames Games(string text)
     {
         var go = new GameObject("Promo");
@@ -51,6 +45,22 @@ public sealed class PromotionTests : PlatformFixture
         Assert.Equal(new[] { "One", "Second" }, g.moregame_titles);
         Assert.Equal(new[] { "com.a.one" }, g.moregame_url); // "Two" is read as a package id and dropped
         Assert.Equal(new[] { "First", "com.a.two" }, g.moregame_des);
+    }
+
+    [Fact]
+    public void WithNoBrowserOnTheMachineAPromotedGameTellsThePlayerAndRecordsNoClick()
+    {
+        UrlOpener.Launcher = _ => throw new System.ComponentModel.Win32Exception("xdg-open: not found");
+        var g = Games("One\ncom.a.one\nFirst\n");
+        g.ClickUrl(0);
+        Assert.Equal(PageOpener.failedToast, Toast.CurrentText);
+        Assert.False(Prefs.HasKey("url_0"));
+        Assert.Contains(Logged, e => e.level == LogLevel.Error && e.text.Contains("url open failed", StringComparison.Ordinal));
+
+        UrlOpener.Launcher = opened.Add;      // a browser again: the same entry opens and counts
+        g.ClickUrl(0);
+        Assert.Single(opened);
+        Assert.Equal(1, Prefs.GetInt("url_0"));
     }
 
     [Fact]

@@ -37,6 +37,26 @@ public sealed class PurchaseGrantTests : PlatformFixture
     };
 
     [Theory]
+    [InlineData(0, "Coin pack", "You get 5,000 coins for $1.99.")]
+    [InlineData(11, "Diamond pack", "You get 3,500 diamonds for $99.99.")]
+    [InlineData(12, "Limited Sale", "You get 13,000 coins, 130 diamonds, an outfit and a haircut.")]
+    public void TheCheckoutNamesTheProductAsThePlayerReadsItAndLogsItsId(int product, string title, string offer)
+    {
+        _ = Facade;
+        PlatformFacade.Billing(product);
+        var box = World.Current.Active.RootObjects.Concat(World.Current.Persistent.RootObjects)
+            .Single(r => r.Name == "Checkout").Transform.Find("Box")!;
+        string shownTitle = box.Find("Title")!.GameObject.GetComponent<SandCourt.Engine.UI.UILabel>()!.Text;
+        string body = box.Find("Body")!.GameObject.GetComponent<SandCourt.Engine.UI.UILabel>()!.Text;
+        Assert.Equal(title, shownTitle);
+        Assert.StartsWith(offer, body, StringComparison.Ordinal);
+        string sku = Game.Data.Products.skus[product];
+        Assert.DoesNotContain(sku, shownTitle + body, StringComparison.Ordinal);
+        Assert.Contains(Logged, e => e.text.Contains("checkout open", StringComparison.Ordinal) && e.text.Contains(sku, StringComparison.Ordinal));
+        Checkout.cancel();
+    }
+
+    [Theory]
     [MemberData(nameof(Products))]
     public void AConfirmedOrderGrantsItsProductOnceWithItsAnalyticsState(int product, string sku, float coins, float diamonds, string state)
     {
@@ -130,7 +150,7 @@ public sealed class PurchaseGrantTests : PlatformFixture
     {
         PlatformFacade.Billing(7);
         var modal = World.FindAll<SandCourt.Engine.UI.UILabel>();
-        Assert.Contains(modal, l => l.Text == "Order 7: gold_499");
-        Assert.Contains(modal, l => l.Text.Contains("130 diamonds", StringComparison.Ordinal) && l.Text.Contains("no payment is taken", StringComparison.Ordinal));
+        Assert.Contains(modal, l => l.Text == "Diamond pack");
+        Assert.Contains(modal, l => l.Text.Contains("130 diamonds for $4.99", StringComparison.Ordinal) && l.Text.Contains("no payment is taken", StringComparison.Ordinal));
     }
 }

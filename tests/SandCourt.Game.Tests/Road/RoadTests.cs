@@ -13,7 +13,7 @@ namespace SandCourt.Game.Tests.Road;
 /// <summary>
 /// The player's whole road on a new save, by presses on the real widgets only: from the first scene
 /// through the menus into a match, the match played to its end by the scripted user, and back to
-/// the menus with what the match paid.
+/// the menus with what the match paid; and the same roads by clicks with the match skipped.
 /// </summary>
 public sealed class RoadTests : MenuFixture
 {
@@ -24,14 +24,6 @@ public sealed class RoadTests : MenuFixture
         this.output = output;
         Host.FrameTime = 1f / 60f;
         GameRandom.SetSeed(7);
-        M.delayTasks.Clear();
-        M.delayTasksUseReal.Clear();
-    }
-
-    public override void Dispose()
-    {
-        Time.TimeScale = 1f;
-        base.Dispose();
     }
 
     private void Reach(string scene, int maxFrames = 600)
@@ -210,5 +202,67 @@ public sealed class RoadTests : MenuFixture
         Assert.Equal(NumberText.of(2 * paid), MainButtonClick.instance!.coinNumber!.Text);
         Assert.Equal("11/15", World.FindFirst<EnergyCT>()!.countText);
         Assert.Equal(2 * paid, Prefs.GetFloat(PlayingData.myCoinKey, 0f), 0.01f);
+    }
+
+    // The same roads by clicks with the match itself skipped: what a won match writes is set directly.
+
+    [Fact]
+    public void ChallengeRoadOutToTheMatchAndBackToTheNextLevel()
+    {
+        World.Scenes.LoadNow(SceneSwitch.mainMenu);
+        Frames(40);
+        Click("ChallengeButton");
+        Reach("LoadingScene");
+        Reach(SceneSwitch.chooseMenu);
+
+        // First visit: pick a country, confirm it, open the level panel and start level 1.
+        Click("4");
+        Click("NextButton");
+        Frames(20);
+        Click("ConfirmYesButton");
+        Assert.Equal(4, Prefs.GetInt(PlayingData.chooseCountryKey, -1));
+        Click("NextButton");
+        Assert.True(ChooseMenuRoot.instance!.chooseLevel!.ActiveSelf);
+        Click("StartButton");
+        Reach(SceneSwitch.gameScene);
+        Assert.Equal(0, PlayingData.levelNumber);
+        Assert.InRange(Prefs.GetFloat(EnergyCT.energyNumKey, -1f), 14f, 14.05f);
+
+        // What the won match writes, then its continue button.
+        PlayingData.setFinishLevel(1);
+        PlayingData.addMyCoin(120f);
+        PlayingData.isChooseLevel = false;
+        World.Scenes.Load(SceneSwitch.chooseMenu);
+        Reach(SceneSwitch.chooseMenu);
+        var root = ChooseMenuRoot.instance!;
+        Assert.True(root.chooseLevel!.ActiveSelf);
+        Assert.False(root.chooseCountryObj!.ActiveSelf);
+        Assert.Equal(1, PlayingData.levelNumber);
+        Assert.Equal("120", MenuButtonClick.instance!.coinNumber!.Text);
+
+        // The other way back: the match's menu route after a challenge level, then the team setup's back.
+        SceneSwitch.openThroughLoading(SceneSwitch.menuAfterMatch());
+        Reach(SceneSwitch.chooseMenu);
+        Assert.False(ChooseMenuRoot.instance!.chooseLevel!.ActiveSelf);
+        PlayingData.saveTeachState((int)teachKey.serveTeach);
+        Click("ReturnButton");
+        Reach(SceneSwitch.mainMenu);
+        Assert.Equal("120", MainButtonClick.instance!.coinNumber!.Text);
+    }
+
+    [Fact]
+    public void QuickGameGoesStraightToTheMatchAndItsMenuRouteLeadsHome()
+    {
+        World.Scenes.LoadNow(SceneSwitch.mainMenu);
+        Frames(40);
+        Click("QuickGameButton");
+        Frames(20);
+        Click("QuickButton3");
+        Reach(SceneSwitch.gameScene);
+        Assert.Equal(27, PlayingData.levelNumber);
+        Assert.Equal(SceneSwitch.mainMenu, SceneSwitch.menuAfterMatch());
+        SceneSwitch.openThroughLoading(SceneSwitch.menuAfterMatch());
+        Reach(SceneSwitch.mainMenu);
+        Assert.NotNull(MainButtonClick.instance);
     }
 }

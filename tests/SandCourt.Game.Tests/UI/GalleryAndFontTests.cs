@@ -48,7 +48,7 @@ public class GalleryAndFontTests
     {
         Log.ToStderr = false;
         var input = new ScriptedInput();
-        var world = World.Create(input);
+        var world = GameRun.Start(input);
         Screen.SetSize(1280, 720);
         GameSetup.RegisterScenes();
         var errors = new List<string>();

@@ -11,11 +11,11 @@ public class GalleryWindowTests
     public void GalleryDrawsPanelsWhereTheLayoutPutsThem()
     {
         Log.ToStderr = false;
-        var world = World.Create();
+        var world = GameRun.Start();
         GameSetup.RegisterScenes();
-        var path = Path.Combine(Path.GetTempPath(), $"sandcourt-gallery-{Environment.ProcessId}.png");
-        // Paced at 60 fps for a second so the panels' real-clock entry tweens have settled.
-        using (var host = new RaylibHost(854, 480, "gallery test", antiAlias: false, targetFps: 60))
+        var path = WindowPictures.PathFor("ui-gallery.png");
+        // A second of 1/60 s frames, so the panels' real-clock entry tweens have settled.
+        using (var host = new RaylibHost(854, 480, "gallery test", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow(UIGallery.Name);
             host.Run(world, 60, path);
@@ -28,10 +28,6 @@ public class GalleryWindowTests
             Assert.True(card.R > 200 && card.G > 200 && card.B > 200, $"card pixel {card.R},{card.G},{card.B}");
             Assert.True(board.R < 80 && board.G < 80 && board.B < 110, $"board pixel {board.R},{board.G},{board.B}");
         }
-        finally
-        {
-            RL.UnloadImage(image);
-            File.Delete(path);
-        }
+        finally { RL.UnloadImage(image); }
     }
 }

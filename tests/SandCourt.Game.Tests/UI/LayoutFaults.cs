@@ -214,7 +214,7 @@ public static class LayoutFaults
     public static readonly Dictionary<string, string> HintPages = new()
     {
         ["ChallengeCT"] = "MainUI", ["FirstComeCT"] = "MainUI", ["QuickGameCT"] = "MainUI",
-        ["ChooseCountryCT"] = "ChooseCountry", ["ChooseCountryHand"] = "ChooseCountry",
+        ["ChooseCountryCT"] = "ChooseCountry", ["ChooseCountryHand"] = "WorldCup",
         ["LevelChooseCT"] = "ChooseLevel", ["LevelChooseHand"] = "ChooseLevel",
     };
 

@@ -30,7 +30,7 @@ public class SpriteAtlasTests
     public void AtlasHoldsTheSpritesTheGameNamesAndOneFlagPerKey()
     {
         Log.ToStderr = false;
-        World.Create();
+        GameRun.Start();
         var atlas = GameAtlas.Build(FlagSprites.Parse(Sample).Select(FlagSprites.Draw));
         foreach (var name in new[] { "2_gold", "2_zuanshi", "2_ad_2", "energy", "lock", "tick", "arrow_left", "arrow_right", "hand", "star", "white", "bubble", "panel", "bar", "bar_fill", "knob", "faguo", "riben", "ruidian" })
             Assert.True(atlas.Contains(name), name);
@@ -51,7 +51,7 @@ public class SpriteAtlasTests
     public void EveryCountryKeyOfTheShippedTablesHasAFlag()
     {
         Log.ToStderr = false;
-        World.Create();
+        GameRun.Start();
         var flags = FlagSprites.Parse(Resources.LoadText(FlagSprites.AssetName)!).Select(f => f.Key).ToHashSet();
         foreach (var table in new[] { "CountryList", "LevelOrder" })
         {

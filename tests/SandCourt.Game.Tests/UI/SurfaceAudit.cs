@@ -48,6 +48,7 @@ public sealed class SurfaceAudit : MenuFixture
         ["team level hint"] = a => { a.Team(tutorialDone: false); a.Click("NextButton"); },
         ["team store, outfit worn"] = a => { PlayingData.saveStoreTools(1, 6); PlayingData.saveFashionCloth(1); a.Team(); a.StoreRow("6"); },
         ["team coin store"] = a => { a.Team(); a.Click("CoinPlusButton"); },
+        ["team hand"] = a => { a.Team(chosen: false, tutorialDone: false); a.Click("Bubble"); },
         ["team hand under coin store"] = a => { a.Team(chosen: false, tutorialDone: false); a.Click("Bubble"); a.Click("CoinPlusButton"); },
         ["team reward after video"] = a => { a.Team(); a.Click("VideoAds"); a.Frames(30); },
         // the match
@@ -62,99 +63,20 @@ public sealed class SurfaceAudit : MenuFixture
         ["match defeat"] = a => { a.Match(); a.Hud.failShow(0, 2, "30", true); a.Frames(120); },
     };
 
-    /// <summary>Rows that fail on today's layout, each with the fault it shows.</summary>
-    private static readonly Dictionary<string, string> Known = new()
+    public static TheoryData<string, int, int> Rows
     {
-        ["match defeat 1024x576"] = "covers the user's player",
-        ["match defeat 1080x1920"] = "covers the user's player",
-        ["match defeat 1920x1080"] = "covers the user's player",
-        ["match defence tip 1024x576"] = "text out of its widget, covers the user's player",
-        ["match defence tip 1080x1920"] = "text out of its widget",
-        ["match defence tip 1920x1080"] = "text out of its widget, covers the user's player",
-        ["match pause 1024x576"] = "covers the user's player,   Skipped SandCourt.Game.Tests.UI.SurfaceAudit.KnownFaults [1 ms], Failed!  - Failed",
-        ["match pause 1920x1080"] = "covers the user's player",
-        ["match rally 1024x576"] = "covers the user's player",
-        ["match rally 1920x1080"] = "covers the user's player",
-        ["match round end 1024x576"] = "covers the user's player",
-        ["match round end 1080x1920"] = "covers the user's player",
-        ["match round end 1920x1080"] = "covers the user's player",
-        ["match score 10:10 1024x576"] = "covers the user's player",
-        ["match score 10:10 1080x1920"] = "covers the user's player",
-        ["match score 10:10 1920x1080"] = "covers the user's player",
-        ["match serve 1024x576"] = "covers the user's player",
-        ["match serve 1080x1920"] = "covers the user's player",
-        ["match serve 1920x1080"] = "covers the user's player",
-        ["match spike tip 1024x576"] = "covers the user's player",
-        ["match spike tip 1920x1080"] = "covers the user's player",
-        ["match victory 1024x576"] = "covers the user's player",
-        ["match victory 1080x1920"] = "covers the user's player",
-        ["match victory 1920x1080"] = "covers the user's player",
-        ["menu coin store 1024x576"] = "button out of its card",
-        ["menu coin store 1080x1920"] = "button out of its card",
-        ["menu coin store 1920x1080"] = "button out of its card",
-        ["menu diamond store 1024x576"] = "button out of its card",
-        ["menu diamond store 1080x1920"] = "button out of its card",
-        ["menu diamond store 1920x1080"] = "button out of its card",
-        ["menu hint under goals 1024x576"] = "hint without its page",
-        ["menu hint under goals 1080x1920"] = "hint without its page",
-        ["menu hint under goals 1920x1080"] = "hint without its page",
-        ["menu hint under settings 1024x576"] = "above UI Root/ShezhiUI/Back's dimming but not in its dialog, hint over a covered page",
-        ["menu hint under settings 1080x1920"] = "above UI Root/ShezhiUI/Back's dimming but not in its dialog, hint over a covered page",
-        ["menu hint under settings 1920x1080"] = "above UI Root/ShezhiUI/Back's dimming but not in its dialog, hint over a covered page",
-        ["menu reward after video 1024x576"] = "outside the window",
-        ["menu reward after video 1080x1920"] = "outside the window",
-        ["menu reward after video 1920x1080"] = "outside the window",
-        ["team coin store 1024x576"] = "button out of its card, outside the window",
-        ["team coin store 1080x1920"] = "button out of its card, outside the window",
-        ["team coin store 1920x1080"] = "button out of its card, outside the window",
-        ["team countries 1024x576"] = "outside the window",
-        ["team countries 1080x1920"] = "outside the window",
-        ["team countries 1920x1080"] = "outside the window",
-        ["team country chosen 1024x576"] = "outside the window",
-        ["team country chosen 1080x1920"] = "outside the window",
-        ["team country chosen 1920x1080"] = "outside the window",
-        ["team country confirm 1024x576"] = "outside the window",
-        ["team country confirm 1080x1920"] = "outside the window",
-        ["team country confirm 1920x1080"] = "outside the window",
-        ["team hand under coin store 1024x576"] = "button out of its card, outside the window, above UI Root/CoinStoreUI/Back's dimming but not in its dialog, hint over a covered page",
-        ["team hand under coin store 1080x1920"] = "button out of its card, outside the window, above UI Root/CoinStoreUI/Back's dimming but not in its dialog, hint over a covered page",
-        ["team hand under coin store 1920x1080"] = "button out of its card, outside the window, above UI Root/CoinStoreUI/Back's dimming but not in its dialog, hint over a covered page",
-        ["team level hint 1024x576"] = "outside the window, hint without its page, hint over a covered page",
-        ["team level hint 1080x1920"] = "outside the window, hint without its page, hint over a covered page",
-        ["team level hint 1920x1080"] = "outside the window, hint without its page, hint over a covered page",
-        ["team level panel 1024x576"] = "outside the window",
-        ["team level panel 1080x1920"] = "outside the window",
-        ["team level panel 1920x1080"] = "outside the window",
-        ["team reward after video 1024x576"] = "outside the window",
-        ["team reward after video 1080x1920"] = "outside the window",
-        ["team reward after video 1920x1080"] = "outside the window",
-        ["team store, outfit worn 1024x576"] = "outside the window, text out of its widget",
-        ["team store, outfit worn 1080x1920"] = "outside the window, text out of its widget",
-        ["team store, outfit worn 1920x1080"] = "outside the window, text out of its widget",
-        ["team view and store 1024x576"] = "outside the window",
-        ["team view and store 1080x1920"] = "outside the window",
-        ["team view and store 1920x1080"] = "outside the window",
-    };
-
-    public static TheoryData<string, int, int> Rows => Table(known: false);
-    public static TheoryData<string, int, int> KnownRows => Table(known: true);
-
-    private static TheoryData<string, int, int> Table(bool known)
-    {
-        var rows = new TheoryData<string, int, int>();
-        foreach (var state in States.Keys)
-            foreach (var (w, h) in Sizes)
-                if (Known.ContainsKey($"{state} {w}x{h}") == known) rows.Add(state, w, h);
-        return rows;
+        get
+        {
+            var rows = new TheoryData<string, int, int>();
+            foreach (var state in States.Keys)
+                foreach (var (w, h) in Sizes) rows.Add(state, w, h);
+            return rows;
+        }
     }
 
     [Theory]
     [MemberData(nameof(Rows))]
     public void EveryPanelStateLaysOutCleanly(string state, int width, int height) => Audit(state, width, height);
-
-    [Theory(Skip = "faults of today's layout, mended one by one")]
-    [MemberData(nameof(KnownRows))]
-    public void KnownFaults(string state, int width, int height) => Audit(state, width, height);
 
     private void Audit(string state, int width, int height)
     {

@@ -34,7 +34,7 @@ public sealed class SandEffect : Behaviour, ISandEffect, IHitEffect
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
         if (ReferenceEquals(RallySeams.sandEffect, this)) RallySeams.sandEffect = null;
         if (ReferenceEquals(ContactSeams.hitEffect, this)) ContactSeams.hitEffect = null;
     }

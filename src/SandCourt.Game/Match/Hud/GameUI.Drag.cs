@@ -43,7 +43,11 @@ public sealed partial class GameUI
         dragDetector = detector;
         if (stage.match is not null) stage.match.dragDetector = detector;
 
-        var barGo = UIBuild.Child(hud, DragHintName, new Vector2(0f, -185f));
+        // Kept under the score board at any window shape, clear of the user's player on the near court.
+        var barGo = UIBuild.Child(hud, DragHintName);
+        var barAnchor = barGo.AddComponent<UIAnchor>();
+        barAnchor.Side = AnchorSide.Top;
+        barAnchor.Offset = new Vector2(0f, -196f);
         barGo.AddComponent<UIPanel>().Depth = 5;
         var bar = UIBuild.ProgressBar(barGo.Transform, "Bar", DragHintSize, default, 0);
         bar.Foreground!.Color = new Color(1f, 1f, 1f, 0.85f);

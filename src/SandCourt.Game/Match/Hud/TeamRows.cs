@@ -12,6 +12,8 @@ public static class TeamRows
 
     private static int warnedFrame = -1, warnedRow;
 
+    internal static void reset() => warnedFrame = -1;
+
     /// <summary>The fields of the chosen country's row, or null when none is chosen or the row is not in the table (logged).</summary>
     public static string[]? ownCountry()
     {

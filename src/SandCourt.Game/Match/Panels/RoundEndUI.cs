@@ -24,7 +24,7 @@ public sealed class RoundEndUI : Behaviour, IRoundBanner
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
         if (ReferenceEquals(RoundBannerSeam.instance, this)) RoundBannerSeam.instance = null;
     }
 

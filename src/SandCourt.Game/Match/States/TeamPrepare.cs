@@ -117,9 +117,7 @@ public partial class TeamPrepare : PlayerState
             var role = click.clicker.Transform.Position.X * player.Transform.Position.X >= 0
                 ? Player.PlayerRole.AssistPlayer
                 : Player.PlayerRole.MainPlayer;
-            var friendRole = player.getFriendPlayer()?.getPlayerRole() ?? Player.PlayerRole.ToBeDecided;
-            if (friendRole == Player.PlayerRole.AssistPlayer) role = Player.PlayerRole.MainPlayer;
-            else if (friendRole == Player.PlayerRole.MainPlayer) role = Player.PlayerRole.AssistPlayer;
+            role = besidePartner(role);
             player.setPlayerRole(role);
             if (role == Player.PlayerRole.AssistPlayer)
             {
@@ -134,10 +132,21 @@ public partial class TeamPrepare : PlayerState
             return;
         }
 
-        var back = judgePlayerRole(whichPartOnDuty);
+        // The ball comes straight back. A partner who sent the last ball over waits for it as the main
+        // player already: this player assists, so the two never run to the same ball.
+        var back = besidePartner(judgePlayerRole(whichPartOnDuty));
         player.setPlayerRole(back);
         playerStateM.switchState(back == Player.PlayerRole.AssistPlayer ? PlayerStates.AssistReceiveBall : PlayerStates.RecevieBall);
     }
+
+    /// <summary>The role the partner does not hold, or <paramref name="role"/> while the partner has none.</summary>
+    private Player.PlayerRole besidePartner(Player.PlayerRole role) =>
+        getPlayer().getFriendPlayer()?.getPlayerRole() switch
+        {
+            Player.PlayerRole.AssistPlayer => Player.PlayerRole.MainPlayer,
+            Player.PlayerRole.MainPlayer => Player.PlayerRole.AssistPlayer,
+            _ => role,
+        };
 
     /// <summary>
     /// The player whose half holds the ball's forecast point at 1 m assists, the other receives. A point

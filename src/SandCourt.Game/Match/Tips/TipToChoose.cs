@@ -26,14 +26,13 @@ public sealed class TipToChoose : Behaviour, ITipToChoose
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(ContactSeams.tipToChoose, this)) ContactSeams.tipToChoose = null;
+        Instances.Release(ref ContactSeams.tipToChoose, this);
         listener.disarm();
     }
 
     public void show(int tipCount)
     {
-        listener.arm(dragDetector ?? GameObject.GetComponentInParent<GameUI>()?.getDragDetector(), TipToServe.armDelay);
-        Time.TimeScale = 0f;
+        listener.freezeUntilDrag(dragDetector ?? GameObject.GetComponentInParent<GameUI>()?.getDragDetector());
         isShown = true;
         if (tipCount is 1 or 3) defenceShow?.SetActive(true);
         else if (tipCount == 2)

@@ -31,7 +31,7 @@ public sealed class TipToServe : Behaviour, IServeTip
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(RallySeams.serveTip, this)) RallySeams.serveTip = null;
+        Instances.Release(ref RallySeams.serveTip, this);
         listener.disarm();
     }
 
@@ -39,9 +39,8 @@ public sealed class TipToServe : Behaviour, IServeTip
 
     public bool showIfNeed()
     {
-        listener.arm(dragDetector ?? gameUI?.getDragDetector(), armDelay);
+        listener.freezeUntilDrag(dragDetector ?? gameUI?.getDragDetector());
         gameUI?.pauseButton?.disableFor(pauseButtonOff, false);
-        Time.TimeScale = 0f;
         isShown = true;
         GameObject.SetActive(true);
         handRight?.SetActive(true);
@@ -81,6 +80,13 @@ public sealed class TipListener
     private Action<object?>? armNow;
 
     public bool isRegistered => registeredOn is not null;
+
+    /// <summary>Freezes the match and arms the one drag that dismisses the tip, after the tips' real-time delay.</summary>
+    public void freezeUntilDrag(ITouchArea? touchArea)
+    {
+        arm(touchArea, TipToServe.armDelay);
+        Time.TimeScale = 0f;
+    }
 
     public void arm(ITouchArea? touchArea, float delay)
     {

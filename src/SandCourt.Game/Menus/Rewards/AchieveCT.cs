@@ -34,7 +34,7 @@ public sealed class AchieveCT : RewardList
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     protected override void Start()

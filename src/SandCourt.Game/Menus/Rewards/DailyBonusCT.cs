@@ -87,13 +87,28 @@ public sealed class DailyBonusCT : Behaviour
         }
         GameHooks.platform.SetBonusCount();
         Prefs.SetInt(dailyBonusNumber, day);
-        Prefs.SetString(lastClaimDayKey, ClockSeconds.format(today() * secondsPerDay));
+        ClockSeconds.save(lastClaimDayKey, today() * secondsPerDay);
         var (coins, diamonds) = rewards[day - 1];
         if (coins > 0) PlayingData.addMyCoin(coins);
         if (diamonds > 0) PlayingData.addMyDiamond(diamonds);
         if (coins > 0) RewardPay.flyCoins(button);
         if (diamonds > 0) RewardPay.flyDiamonds(button);
         mark?.SetActive(true);
+    }
+
+    /// <summary>The day button a press would pay now, or null when none does: offline, taken today, or its mark shown.</summary>
+    public GameObject? claimableButton()
+    {
+        if (!GameHooks.networkReachable() || !claimedBeforeToday()) return null;
+        string day = (GameHooks.platform.GetBonusCount() + 1).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < buttonNum; i++)
+        {
+            var button = bonusButton[i];
+            if (button is null || !button || button.Name != day) continue;
+            var mark = childDone[i];
+            return mark is not null && mark && mark.ActiveSelf ? null : button;
+        }
+        return null;
     }
 
     /// <summary>Hides every "Done" mark.</summary>

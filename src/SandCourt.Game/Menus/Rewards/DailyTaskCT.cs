@@ -42,7 +42,7 @@ public sealed class DailyTaskCT : RewardList
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     protected override void Start()
@@ -66,7 +66,7 @@ public sealed class DailyTaskCT : RewardList
     }
 
     /// <summary>Stores the current clock second as the start of the task day.</summary>
-    public void saveDailyTimeTip() => Prefs.SetString(timeTipKey, ClockSeconds.format(ClockSeconds.now()));
+    public void saveDailyTimeTip() => ClockSeconds.save(timeTipKey, ClockSeconds.now());
 
     /// <summary>All six collected flags back to 0, in memory and in the store.</summary>
     public void resetDailyTaskGet()

@@ -49,6 +49,7 @@ public static class GoalsPage
         var bonus = panel.AddComponent<DailyBonusCT>();
         for (int d = 1; d <= DailyBonusCT.buttonNum; d++)
             bonus.bonusButton[d - 1] = Day(panel.Transform, d, new Vector2((d - 4) * DayStep, 0f));
+        ClaimableDayRing.Create(bonus, new Vector2(DayWidth, DayHeight));
     }
 
     private static GameObject Day(Transform parent, int day, Vector2 at)
@@ -116,7 +117,7 @@ public static class GoalsPage
         row.childName = Left(t, "Name", 14f, new Vector2(-172f, nameY), MenuKit.TitleColor, true);
         row.rewardType = UIBuild.Sprite(t, "RewardType", IconSprites.Coin, new Vector2(24f, 24f), new Vector2(80f, 0f), 3);
         row.rewardNumber = Left(t, "RewardNumber", 15f, new Vector2(94f, 0f), Gold, true);
-        var collect = MenuKit.Button(t, "CollectButton", "button_green", new Vector2(56f, 32f), new Vector2(158f, 0f), "Get", 5, 16f);
+        var collect = MenuKit.Button(t, "CollectButton", "button_green", new Vector2(52f, 32f), new Vector2(156f, 0f), "Get", 5, 16f);
         row.collectButton = collect.GameObject;
         go.SetActive(false);
         return row;

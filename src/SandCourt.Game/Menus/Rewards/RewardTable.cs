@@ -10,16 +10,12 @@ internal static class RewardTable
 {
     /// <summary>
     /// How many rows of <paramref name="rows"/> a list walks: at most <paramref name="expected"/>.
-    /// A table with another number of filled rows is logged once per list: extra rows are ignored,
-    /// missing (or empty) ones skipped.
+    /// A table with other rows than the expected ones is logged (see <see cref="GamingData.checkRows"/>):
+    /// extra rows are ignored, missing (or empty) ones left out of the list.
     /// </summary>
     public static int walk(List<string> rows, string table, int expected)
     {
-        int filled = 0;
-        foreach (int _ in GamingData.filledRows(rows)) filled++;
-        if (filled != expected)
-            Log.Error($"data table '{table}' has {filled.ToString(CultureInfo.InvariantCulture)} rows, not {expected.ToString(CultureInfo.InvariantCulture)}; "
-                + (filled > expected ? "the rows after them are ignored" : "the missing rows are left out of the list"));
+        GamingData.checkRows(rows, table, expected);
         return Math.Min(rows.Count, expected);
     }
 

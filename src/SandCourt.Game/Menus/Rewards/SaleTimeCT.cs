@@ -40,9 +40,9 @@ public sealed class SaleTimeCT : Behaviour
         if (startCountTime == 0)
         {
             startCountTime = ClockSeconds.now();
-            Prefs.SetString(startCountTimeKey, ClockSeconds.format(startCountTime));
+            ClockSeconds.save(startCountTimeKey, startCountTime);
         }
-        if (ClockSeconds.now() > startCountTime + saleTimeCount || PlayingData.getSaleDone() == 1) return;
+        if (remainingOf(startCountTime) < 0 || PlayingData.getSaleDone() == 1) return;
         setShown(true);
         if (saleButtonCollider is not null)
         {
@@ -54,7 +54,7 @@ public sealed class SaleTimeCT : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     protected override void Update()
@@ -68,7 +68,7 @@ public sealed class SaleTimeCT : Behaviour
     /// <summary>Writes the time left of a window opened at <paramref name="dataTime"/>: "47:59:59", empty once it is over.</summary>
     public void displayTime(long dataTime, UILabel displayLabel)
     {
-        long remaining = dataTime + saleTimeCount - ClockSeconds.now();
+        long remaining = remainingOf(dataTime);
         if (remaining == shownRemaining && ReferenceEquals(displayLabel, shownOn)) return;
         shownRemaining = remaining;
         shownOn = displayLabel;
@@ -83,8 +83,15 @@ public sealed class SaleTimeCT : Behaviour
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{hours:00}:{minutes:00}:{seconds:00}");
     }
 
+    /// <summary>
+    /// Seconds left of a window opened at <paramref name="start"/>, on the game's clock (which never
+    /// goes back past the latest second seen); never more than the window's length, even for a start
+    /// ahead of that clock.
+    /// </summary>
+    public static long remainingOf(long start) => start + saleTimeCount - Math.Max(ClockSeconds.now(), start);
+
     /// <summary>True while the clock second is at most the window's start + 48 hours.</summary>
-    public bool isSaleTime() => ClockSeconds.now() <= startCountTime + saleTimeCount;
+    public bool isSaleTime() => remainingOf(startCountTime) >= 0;
 
     /// <summary>When the window is over or the sale was bought: hides the sale panel, the sale button and the timer.</summary>
     public void hideSaleTime()

@@ -55,18 +55,10 @@ public static class PackStore
             UIBuild.Sprite(c, "Icon", icon, new Vector2(48f, 48f), new Vector2(0f, 30f), 4);
             int product = firstProduct + i;
             UIBuild.Label(c, "Amount", Products.counts[product].ToString("N0", CultureInfo.InvariantCulture), 20f, new Vector2(0f, -8f), 4, MenuKit.TitleColor, bold: true);
-            string price = priceOf(Products.skus[product]);
+            string price = Products.priceOf(Products.skus[product]);
             var buy = MenuKit.Button(c, "BuyButton", "button_orange", new Vector2(124f, 38f), new Vector2(0f, -42f), price, 5, 18f);
             buy.GameObject.AddComponent<T>();
         }
-    }
-
-    /// <summary>The dollar price in a product id's number of cents ("gold_4999" → "$49.99"); "" when it has none.</summary>
-    public static string priceOf(string sku)
-    {
-        int us = sku.LastIndexOf('_');
-        if (us < 0 || !int.TryParse(sku.AsSpan(us + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int cents)) return "";
-        return "$" + (cents / 100).ToString(CultureInfo.InvariantCulture) + "." + (cents % 100).ToString("00", CultureInfo.InvariantCulture);
     }
 }
 

@@ -84,6 +84,9 @@ public static class StorePanel
         UIBuild.Sprite(main.Transform, "Sprite", IconSprites.Coin, new Vector2(22f, 22f), new Vector2(-26f, 0f), 7);
         var price = UIBuild.Label(main.Transform, "Label", "", 15f, new Vector2(8f, 1f), 7, Color.White, bold: true);
         price.Effect = LabelEffect.Shadow;
+        // "Equiped" and long prices shrink to stay clear of the button's round ends.
+        price.MaxWidth = 52f;
+        price.MinFontSize = 11f;
         row.GameObject.AddComponent<StoreElement>();
 
         if (!consumable) return;

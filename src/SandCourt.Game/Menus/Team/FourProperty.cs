@@ -22,13 +22,13 @@ public sealed class FourProperty : Behaviour, ITeamProperties
     public readonly UIProgressBar?[] barTexture = new UIProgressBar?[4];
     public readonly UIPlayTween?[] barPlayTween = new UIPlayTween?[4];
 
-    public static FourProperty? live() => instance is not null && instance ? instance : null;
+    public static FourProperty? live() => Instances.Live(instance);
 
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     private GameObject? group(int bar) => bar switch { 0 => attackGroup, 1 => defenseGroup, 2 => speedGroup, _ => accurateGroup };

@@ -35,13 +35,13 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
     private readonly int[] gains = new int[4];
     private readonly int[] roomLeft = new int[4];
 
-    public static TeamTraning? live() => instance is not null && instance ? instance : null;
+    public static TeamTraning? live() => Instances.Live(instance);
 
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
     }
 
     protected override void Start()
@@ -63,10 +63,11 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
     protected override void Update()
     {
         long now = ClockSeconds.now();
-        // A start second ahead of the clock (clock set back, or saved while it ran ahead) would
-        // stretch the cooldown past its length: it is brought back to now.
-        if (maleCountTime > now) { maleCountTime = now; Prefs.SetString(maleCountTimeKey, ClockSeconds.format(now)); }
-        if (femaleCountTime > now) { femaleCountTime = now; Prefs.SetString(femaleCountTimeKey, ClockSeconds.format(now)); }
+        // The game's clock never goes back past the latest second seen, so a clock set back leaves
+        // the cooldown standing. A start second still ahead of it (saved before that second was
+        // kept) would stretch the cooldown past its length: it is brought back to now.
+        if (maleCountTime > now) { maleCountTime = now; ClockSeconds.save(maleCountTimeKey, now); }
+        if (femaleCountTime > now) { femaleCountTime = now; ClockSeconds.save(femaleCountTimeKey, now); }
         displayTime(maleCountTime, maleTrainWord);
         displayTime(femaleCountTime, femaleTrainWord);
         if (isMaleCounting == 1 && remaining(maleCountTime, now) < 0f) { isMaleCounting = 0; Prefs.SetInt(isMaleCountingKey, 0); }
@@ -151,13 +152,13 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
         if (man)
         {
             maleCountTime = now; isMaleCounting = 1;
-            Prefs.SetString(maleCountTimeKey, ClockSeconds.format(now));
+            ClockSeconds.save(maleCountTimeKey, now);
             Prefs.SetInt(isMaleCountingKey, 1);
         }
         else
         {
             femaleCountTime = now; isFemaleCounting = 1;
-            Prefs.SetString(femaleCountTimeKey, ClockSeconds.format(now));
+            ClockSeconds.save(femaleCountTimeKey, now);
             Prefs.SetInt(isFemaleCountingKey, 1);
         }
         displayTime(now, word);
@@ -184,14 +185,14 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
         if (remaining(maleCountTime, now) > 0f)
         {
             maleCountTime = ended;
-            Prefs.SetString(maleCountTimeKey, ClockSeconds.format(ended));
+            ClockSeconds.save(maleCountTimeKey, ended);
             if (maleTrainWord is not null && maleTrainWord) maleTrainWord.Text = trainWords;
             return true;
         }
         if (remaining(femaleCountTime, now) > 0f)
         {
             femaleCountTime = ended;
-            Prefs.SetString(femaleCountTimeKey, ClockSeconds.format(ended));
+            ClockSeconds.save(femaleCountTimeKey, ended);
             if (femaleTrainWord is not null && femaleTrainWord) femaleTrainWord.Text = trainWords;
             return true;
         }

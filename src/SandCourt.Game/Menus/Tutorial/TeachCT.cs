@@ -32,7 +32,7 @@ public sealed class TeachCT : Behaviour, IMenuTutorial
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        Instances.Release(ref instance, this);
         if (ReferenceEquals(MenuSeams.tutorial, this)) MenuSeams.tutorial = null;
     }
 

@@ -14,7 +14,7 @@ public static class TutorialHints
     public const int LayerDepth = 45;
 
     // Hand turns: the sprite points up.
-    private const float PointLeft = 90f, PointDown = 180f;
+    private const float PointLeft = 90f, PointDown = 180f, PointRight = -90f;
 
     public static void BuildMainMenu(MainButtonClick menu)
     {
@@ -24,6 +24,8 @@ public static class TutorialHints
         teach.challengeCT = Hint(t, "ChallengeCT", "Start your beach road here!", new Vector2(292f, 72f), new Vector2(172f, 20f), PointLeft);
         teach.firstComeCT = Hint(t, "FirstComeCT", "Welcome to the beach! Press Challenge to begin.", new Vector2(0f, 78f), null, 0f);
         teach.quickGameCT = Hint(t, "QuickGameCT", "Try a quick game too! (tap to close)", new Vector2(292f, -22f), new Vector2(172f, -66f), PointLeft, teach.quickGameClick);
+        var cover = layer.AddComponent<HintCover>();
+        foreach (var hint in new[] { teach.challengeCT, teach.firstComeCT, teach.quickGameCT }) cover.add(hint, menu.mainUI);
     }
 
     public static void BuildTeamSetup(MenuButtonClick menu)
@@ -31,11 +33,18 @@ public static class TutorialHints
         var layer = Layer(menu.Transform);
         var teach = layer.AddComponent<TeachCT>();
         var t = layer.Transform;
-        teach.chooseCountry = Hint(t, "ChooseCountryCT", "Pick your country from the flags, then press Next. (tap to close)", new Vector2(212f, 136f), null, 0f, teach.chooseCountryClick);
-        var corner = MenuKit.Anchored(t, "BottomRight", AnchorSide.BottomRight, new Vector2(-90f, 104f));
-        teach.chooseCountryHand = Hand(corner, "ChooseCountryHand", default, PointDown, hidden: true);
+        teach.chooseCountry = Hint(t, "ChooseCountryCT", "Pick your country from the flags, then press Next. (tap to close)", new Vector2(96f, 118f), null, 0f, teach.chooseCountryClick);
+        // Beside the Next button, pointing at it, below the store at the right edge.
+        var corner = MenuKit.Anchored(t, "BottomRight", AnchorSide.BottomRight, new Vector2(-190f, 40f));
+        teach.chooseCountryHand = Hand(corner, "ChooseCountryHand", default, PointRight, hidden: true);
         teach.levelChooseCT = Hint(t, "LevelChooseCT", "Pick a level, then press Start. (tap to close)", new Vector2(-220f, -142f), null, 0f, teach.levelChooseClick);
         teach.levelChooseHand = Hand(t, "LevelChooseHand", new Vector2(110f, -84f), PointDown, hidden: true);
+        var root = menu.GetComponent<ChooseMenuRoot>() ?? ChooseMenuRoot.live();
+        var cover = layer.AddComponent<HintCover>();
+        cover.add(teach.chooseCountry, root?.chooseCountryObj);
+        cover.add(teach.chooseCountryHand, root?.worldCupObj);
+        cover.add(teach.levelChooseCT, root?.chooseLevel);
+        cover.add(teach.levelChooseHand, root?.chooseLevel);
     }
 
     private static GameObject Layer(Transform root)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SandCourt.Engine;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Platform.Desktop;
 
@@ -29,6 +30,7 @@ public sealed class AdPlaceholder : Behaviour
         p.left = Length;
         modal.Title.Text = kind + "  " + Counts[(int)Length];
         modal.AddButton("Skip", "Skip", "button_gray", () => p.finish(false));
+        modal.Root.AddComponent(new BackKeyOverlay { close = () => p.finish(false) });
         return p;
     }
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using SandCourt.Engine;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Platform.Desktop;
 
 /// <summary>
-/// The desktop's store: an order opens a modal panel naming the product and its grant; no payment
+/// The desktop's store: an order opens a modal panel naming the product, its grant and its price; no payment
 /// is taken. Confirm marks the order paid and answers with the purchase message to "Platform", as
 /// the phone's store would; Cancel drops the order.
 /// </summary>
@@ -22,10 +23,13 @@ public sealed class DesktopCheckout : ICheckout
     {
         order = PurchaseOrders.open(id, productId);
         string n = id.ToString(CultureInfo.InvariantCulture);
-        modal = DesktopModal.Create("Checkout", "Order " + n + ": " + productId,
-            "You get " + Platform.grantText(id) + ".\nDesktop checkout: no payment is taken.");
+        // The player reads the product; its number and id go to the log only.
+        string price = Products.priceOf(productId);
+        modal = DesktopModal.Create("Checkout", Products.name(id),
+            "You get " + Platform.grantText(id) + (price.Length > 0 ? " for " + price : "") + ".\nDesktop checkout: no payment is taken.");
         modal.AddButton("Confirm", "Confirm", "button_green", confirm);
         modal.AddButton("Cancel", "Cancel", "button_gray", cancel);
+        modal.Root.AddComponent(new BackKeyOverlay { close = cancel });
         Log.Info($"checkout open: order {PurchaseOrders.idText(order)}, product {n} '{productId}'");
     }
 

@@ -67,8 +67,9 @@ public static class BeachHud
         hud.myTeamCountryName = Name(b, "MyTeamCountryName", -138f);
         hud.oppoTeamCountryName = Name(b, "OppoTeamCountryName", 138f);
 
-        hud.myScoreLabel = Big(b, "MyScore", -50f, MyRed);
-        hud.oppoScoreLabel = Big(b, "OppoScore", 50f, OppoBlue);
+        // Two-digit scores keep clear of the colon.
+        hud.myScoreLabel = Big(b, "MyScore", -58f, MyRed);
+        hud.oppoScoreLabel = Big(b, "OppoScore", 58f, OppoBlue);
         UIBuild.Label(b, "Colon", ":", 40f, new Vector2(0f, 12f), 3, Color.White, bold: true);
 
         UIBuild.Label(b, "SetsCaption", "SETS", 12f, new Vector2(0f, -30f), 3, new Color(1f, 1f, 1f, 0.7f), bold: true);
@@ -116,7 +117,11 @@ public static class BeachHud
 
     private static TouchToStart Prompt(Transform parent)
     {
-        var go = UIBuild.Child(parent, "TouchToStart", new Vector2(0f, -128f));
+        // Under the score board, over the far court: the user's player stands on the near side.
+        var go = UIBuild.Child(parent, "TouchToStart");
+        var anchor = go.AddComponent<UIAnchor>();
+        anchor.Side = AnchorSide.Top;
+        anchor.Offset = new Vector2(0f, -146f);
         var bubble = UIBuild.Sprite(go.Transform, "Background", UISpriteNames.Bubble, new Vector2(270f, 52f), default, 1, SpriteType.Sliced);
         bubble.Color = new Color(0.05f, 0.08f, 0.15f, 0.6f);
         var label = UIBuild.Label(go.Transform, "Label", "Touch to start", 28f, new Vector2(0f, 1f), 2, Color.White, bold: true);

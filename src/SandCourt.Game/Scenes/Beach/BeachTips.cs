@@ -70,6 +70,9 @@ public static class BeachTips
         band.Color = new Color(0.05f, 0.08f, 0.15f, 0.7f);
         var label = UIBuild.Label(parent, "Caption", text, 24f, new Vector2(0f, 71f), 2, Color.White, bold: true);
         label.Effect = LabelEffect.Shadow;
+        // A long caption shrinks (then wraps) to stay inside its band.
+        label.MaxWidth = band.Width - 32f;
+        label.MinFontSize = 17f;
     }
 
     private static GameObject Hand(Transform parent, string name, Vector2 at) =>

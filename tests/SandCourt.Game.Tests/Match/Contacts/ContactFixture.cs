@@ -31,26 +31,9 @@ public abstract class ContactFixture : MatchFixture
 
     protected VolleyBall Ball => match.volleyBall!;
 
-    /// <summary>A HUD whose hint slider answers <see cref="slider"/> for every press and whose touch area holds <see cref="latest"/>.</summary>
-    protected sealed class GradeHud : IMatchHud, ITouchArea
+    protected FakeHud Hud()
     {
-        public float slider = 0.5f;
-        public DragLog? latest;
-        public readonly List<float> hints = new();
-        public void startDragHint(float halfTime) => hints.Add(halfTime);
-        public float timeDragHint(float pressTime) => slider;
-        public void updateScore(int red, int blue) { }
-        public void updateRound(int red, int blue) { }
-        public GameObject? failPanel => null;
-        public ITouchArea? getDragDetector() => this;
-        public void registe(Action<GameObject, bool>? pressHandler, Action<GameObject, Vector2>? dragHandler) { }
-        public DragLog? getLatestDragLog() => latest;
-        public void deleteDrag() => latest = null;
-    }
-
-    protected GradeHud Hud()
-    {
-        var hud = new GradeHud();
+        var hud = new FakeHud();
         match.stage!.gameUI = hud;
         return hud;
     }

@@ -75,6 +75,23 @@ public sealed class TeamPrepareTests : ContactFixture
     }
 
     [Fact]
+    public void A_ball_sent_straight_back_while_the_partner_already_receives_makes_this_player_the_assist()
+    {
+        // R2 sent the third ball over and waits for the return as the main player; R1, the setter, prepares.
+        Beach();
+        Place(R1, 1, 5);
+        Place(R2, 3, 5);
+        Enter(R1, PlayerStates.TeamPrepare);
+        Enter(R2, PlayerStates.WaitReturn);
+        SetRole(R2, Player.PlayerRole.MainPlayer);
+        BallAt(new Vector3(-2.5f, 5, -2), Vector3.Zero); // in the half R1 does not cover: by halves R1 would receive
+        Contact(B1, PlayerClickBall.RECEIVE);
+        Host.Frame();
+        Assert.Equal((PlayerStates.AssistReceiveBall, Player.PlayerRole.AssistPlayer), (R1.getPlayerState(), R1.getPlayerRole()));
+        Assert.Equal(Player.PlayerRole.MainPlayer, R2.getPlayerRole());
+    }
+
+    [Fact]
     public void A_pass_over_there_sends_the_player_on_the_touchers_side_to_block()
     {
         BothPrepare(-1, 3);

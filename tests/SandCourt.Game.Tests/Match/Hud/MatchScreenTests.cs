@@ -9,66 +9,41 @@ namespace SandCourt.Game.Tests.Match.Hud;
 
 /// <summary>
 /// The match scene drawn at the HUD's four moments (a rally, a set end, a won and a lost match),
-/// each reached through the match's own calls; every picture goes to artifacts/screens and each
-/// element is checked by its pixels.
+/// each reached through the match's own calls on a fixed 1/60 s frame; every picture goes to the
+/// test output's screens folder and each element is checked by its pixels.
 /// </summary>
 public class MatchScreenTests
 {
     private const int W = 1280, H = 720;
 
-    /// <summary>
-    /// Runs a callback once, at a given frame of the scene. A window under Xvfb may lose its focus,
-    /// which pauses the match as a phone app sent away would: that pause is undone here, since the
-    /// pictures are of the moments, not of the pause panel.
-    /// </summary>
+    /// <summary>Runs a callback once, at a given frame of the scene.</summary>
     private sealed class Moment : Behaviour
     {
         public int AtFrame;
         public Action? Act;
-        public GameUI? Hud;
         private int frames;
 
         protected override void Update()
         {
             if (++frames == AtFrame) Act?.Invoke();
         }
-
-        protected override void OnApplicationPause(bool paused)
-        {
-            if (Hud?.pausePanelUI is null || !Hud.pausePanelUI.ActiveSelf) return;
-            Hud.pausePanelUI.SetActive(false);
-            Time.TimeScale = 1f;
-        }
     }
 
     private static string Shoot(string file, Action<GameUI> moment, int frames = 50)
     {
         Log.ToStderr = false;
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
-        DataState.resetAll();
-        SandCourt.Game.Menus.MenuState.resetAll();
+        var world = GameRun.Start();
         Prefs.SetInt(PlayingData.chooseCountryKey, 0);
         GameSetup.RegisterScenes();
-        var path = Path.Combine(ScreensFolder(), file);
-        using (var host = new RaylibHost(W, H, "match screens", antiAlias: false, targetFps: 60))
+        var path = WindowPictures.PathFor(file);
+        using (var host = new RaylibHost(W, H, "match screens", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f })
         {
             world.Scenes.LoadNow(BeachScene.Name);
             var hud = world.FindFirst<GameUI>()!;
-            new GameObject("Moment").AddComponent(new Moment { AtFrame = 5, Act = () => moment(hud), Hud = hud });
+            new GameObject("Moment").AddComponent(new Moment { AtFrame = 5, Act = () => moment(hud) });
             host.Run(world, frames, path);
         }
-        Time.TimeScale = 1f;
         return path;
-    }
-
-    private static string ScreensFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "SandCourt.slnx"))) dir = dir.Parent;
-        var folder = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screens");
-        Directory.CreateDirectory(folder);
-        return folder;
     }
 
     /// <summary>How many pixels of a UI-unit box (centre x, y, half sizes) pass the test.</summary>

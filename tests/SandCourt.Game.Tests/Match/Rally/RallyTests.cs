@@ -162,12 +162,7 @@ public sealed class RallyTests : MatchFixture
         first.user.RunUntil(first.Over, Minute);
 
         // A second world from scratch, the same seed.
-        var world = World.Create();
-        Prefs.Store = new MemoryStore();
-        DataState.resetAll();
-        SandCourt.Game.Menus.MenuState.resetAll();
-        M.delayTasks.Clear();
-        M.delayTasksUseReal.Clear();
+        var world = GameRun.Start();
         var host = new HeadlessHost(world) { FrameTime = Host.FrameTime };
         var second = Start(host, seed: 7);
         second.user.RunUntil(second.Over, Minute);

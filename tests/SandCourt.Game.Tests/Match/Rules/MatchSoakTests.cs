@@ -3,7 +3,11 @@ using Xunit.Abstractions;
 
 namespace SandCourt.Game.Tests.Match.Rules;
 
-/// <summary>A hundred seeded matches over levels, lesson flags and user skills, some restarted midway, each watched for broken rules.</summary>
+/// <summary>
+/// A hundred seeded matches over levels, lesson flags and user skills, some restarted midway, each
+/// watched for broken rules. Long: a quick local run leaves it out with `--filter Category!=Soak`.
+/// </summary>
+[Trait("Category", "Soak")]
 public sealed class MatchSoakTests : WholeMatchFixture
 {
     public MatchSoakTests(ITestOutputHelper output) : base(output) { }

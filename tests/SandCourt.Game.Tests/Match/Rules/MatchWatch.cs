@@ -7,7 +7,7 @@ namespace SandCourt.Game.Tests.Match.Rules;
 /// <summary>
 /// Watches a whole match for broken rules: after every event and every frame it checks one point per
 /// rally, the report count, no rally in a finished set, the game over at exactly the sets needed,
-/// the HUD's numbers, legal state steps and the time limits. Reports pass through it on their way
+/// the HUD's numbers, legal state steps, one main player per team in play and the time limits. Reports pass through it on their way
 /// to the umpire, so a stalled gate names who did not report.
 /// </summary>
 public sealed class MatchWatch : IMatchUmpire
@@ -145,6 +145,7 @@ public sealed class MatchWatch : IMatchUmpire
             landedAt = -1;
         }
         if (state != M.MatchState.MatchIsOver && Time.GameTime - matchStart > MatchLimit) fault($"match not over after {MatchLimit} s ({sets})");
+        if (state == M.MatchState.IsPlaying) checkOneMainPerTeam();
         if (hudNumbers?.Invoke() is { } shown && shown != $"{score} {sets}") fault($"HUD shows '{shown}', counters '{score} {sets}'");
         lastState = state;
         lastRoundCount = rounds;
@@ -158,6 +159,18 @@ public sealed class MatchWatch : IMatchUmpire
         if (!stalled && length <= RallyHardLimit) return;
         fault($"rally {rallies} not over {length:0} s after its serve, last contact {now - lastContact:0} s ago ({score}); {describePlayers()}; contacts: {contacts}");
         rallyStart = -1;
+    }
+
+    /// <summary>Two team-mates never both take the ball: they would run to the same spot and stand on it.</summary>
+    private void checkOneMainPerTeam()
+    {
+        foreach (var t in new[] { match.redTeam!, match.blueTeam! })
+        {
+            Player a = t.player1!, b = t.player2!;
+            if (a.getPlayerRole() != Player.PlayerRole.MainPlayer || b.getPlayerRole() != Player.PlayerRole.MainPlayer) continue;
+            var d = a.Transform.Position - b.Transform.Position;
+            fault($"rally {rallies}: both {t.Name} players are main players, {new System.Numerics.Vector2(d.X, d.Z).Length():0.00} m apart; {describePlayers()}; contacts: {contacts}");
+        }
     }
 
     /// <summary>Each player's state, for a stalled rally's report.</summary>

@@ -47,12 +47,7 @@ public abstract class WholeMatchFixture : MatchFixture
     /// <summary>A fresh world (clocks from 0), save and class-level match state for the next match of the same test.</summary>
     protected void Reset()
     {
-        host = new HeadlessHost(Engine.World.Create());
-        Prefs.Store = new MemoryStore();
-        DataState.resetAll();
-        SandCourt.Game.Menus.MenuState.resetAll();
-        Matches.Match.delayTasks.Clear();
-        Matches.Match.delayTasksUseReal.Clear();
+        host = new HeadlessHost(GameRun.Start());
         Prepare();
     }
 

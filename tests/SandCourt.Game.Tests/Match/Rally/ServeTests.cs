@@ -3,7 +3,7 @@ using SandCourt.Engine;
 using SandCourt.Game.Matches;
 using M = SandCourt.Game.Matches.Match;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 /// <summary>A whole serve in the match scene, driven by presses on the touch area.</summary>
 public sealed class ServeTests : RallyFixture

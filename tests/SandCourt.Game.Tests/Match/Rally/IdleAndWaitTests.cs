@@ -4,7 +4,7 @@ using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
 using M = SandCourt.Game.Matches.Match;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 public sealed class IdleAndWaitTests : RallyFixture
 {

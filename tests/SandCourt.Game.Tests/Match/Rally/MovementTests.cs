@@ -2,7 +2,7 @@ using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Game.Matches;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 public sealed class EasingTests
 {

@@ -3,7 +3,7 @@ using SandCourt.Engine;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 public sealed class TouchInputTests : RallyFixture
 {

@@ -4,7 +4,7 @@ using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
 using M = SandCourt.Game.Matches.Match;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 /// <summary>The serve's toss and shot worked out on a server standing still.</summary>
 public sealed class ServeShotTests : RallyFixture

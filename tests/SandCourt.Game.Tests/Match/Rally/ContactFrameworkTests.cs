@@ -5,7 +5,7 @@ using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Matches;
 using M = SandCourt.Game.Matches.Match;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 public sealed class ContactFrameworkTests : RallyFixture
 {
@@ -48,7 +48,7 @@ public sealed class ContactFrameworkTests : RallyFixture
     private M match = null!;
     private Player p = null!;
     private Probe probe = null!;
-    private PressHud hud = null!;
+    private FakeHud hud = null!;
 
     private static readonly ContactPose Receive = ContactPoses.Of(ContactKind.Receive, FigureGender.Male);
 
@@ -60,7 +60,7 @@ public sealed class ContactFrameworkTests : RallyFixture
         p = PlayerNamed(who);
         foreach (var other in World.FindAll<Player>()) Quiet(other);
         probe = Quiet(p, PlayerStates.RecevieBall, m => new Probe(m, Receive))!;
-        hud = new PressHud();
+        hud = new FakeHud();
         match.stage!.gameUI = hud;
         match.switchMatchState(M.MatchState.IsPlaying);
         var contact = p.Transform.Position + Vector3.Transform(Receive.ClickPos, p.Transform.Rotation);

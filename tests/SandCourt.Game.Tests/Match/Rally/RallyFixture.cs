@@ -4,7 +4,7 @@ using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
 using SandCourt.Game.Tests.Match;
 
-namespace SandCourt.Game.Tests.Rally;
+namespace SandCourt.Game.Tests.Match.Rally;
 
 /// <summary>The match fixture plus quiet players (inert states) and a camera that records where it was sent.</summary>
 public abstract class RallyFixture : MatchFixture
@@ -45,25 +45,6 @@ public abstract class RallyFixture : MatchFixture
         PlayingData.levelNumber = 0;
     }
 
-    /// <summary>A HUD whose touch area holds one press record that tests set directly.</summary>
-    protected sealed class PressHud : IMatchHud, ITouchArea
-    {
-        public DragLog? latest;
-        public float hintHalfTime = -1f;
-        public void startDragHint(float halfTime) => hintHalfTime = halfTime;
-        public float timeDragHint(float pressTime) => 0.5f;
-        public void updateScore(int red, int blue) { }
-        public void updateRound(int red, int blue) { }
-        public GameObject? failPanel => null;
-        public ITouchArea? getDragDetector() => this;
-        public void registe(Action<GameObject, bool>? pressHandler, Action<GameObject, Vector2>? dragHandler) { }
-        public DragLog? getLatestDragLog() => latest;
-        public void deleteDrag() => latest = null;
-
-        /// <summary>A press made now on the real clock.</summary>
-        public void pressNow() => latest = new DragLog { dragStartTime = Time.RealtimeSinceStartup };
-    }
-
     protected RallyFixture() => Screen.SetSize(854, 480);
 
     /// <summary>
@@ -76,11 +57,5 @@ public abstract class RallyFixture : MatchFixture
         RallySeams.serveTip = null;
         ContactSeams.tipToChoose = null;
         return match;
-    }
-
-    public override void Dispose()
-    {
-        AbstractClickBall.AUTOPLAY = false;
-        base.Dispose();
     }
 }

@@ -256,6 +256,8 @@ public sealed class SqliteStore : TypedStoreBase
     // Outside a batch a write is its own transaction; inside one, the batch's commit ends it.
     private void Run(SqliteCommand cmd, string what)
     {
+        // A batch that already failed writes nothing more: outside its transaction a write would land alone.
+        if (InBatch && batchWriteFailed) return;
         try
         {
             cmd.ExecuteNonQuery();
@@ -290,6 +292,7 @@ public sealed class SqliteStore : TypedStoreBase
         }
         catch (SqliteException e)
         {
+            batchWriteFailed = true;
             failures.Error($"starting a batch on {FilePath} failed: {e.Message}", $"starting a batch of writes failed: {e.Message}");
             return false;
         }

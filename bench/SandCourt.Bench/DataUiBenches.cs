@@ -1,7 +1,7 @@
 using System.Numerics;
 using SandCourt.Engine;
-using SandCourt.Game;
 using SandCourt.Engine.UI;
+using SandCourt.Game;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Bench;

@@ -1,6 +1,6 @@
 using SandCourt.Engine;
-using SandCourt.Game;
 using SandCourt.Engine.Animation;
+using SandCourt.Game;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.DevTests;
 

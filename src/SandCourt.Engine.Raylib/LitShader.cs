@@ -8,14 +8,17 @@ namespace SandCourt.Engine.Raylib;
 /// The lighting every mesh is drawn with: a directional sun (diffuse, and a soft highlight on
 /// surfaces that ask for one) plus a two-tone ambient, cool from the sky above and warm from the
 /// sand below, so lit and shaded sides read apart; material colour times vertex colour (merged
-/// meshes carry each part's colour) times texture, alpha (near-zero texels cut out), an unlit
-/// switch and distance haze. Two programs: surfaces with a highlight are lit per pixel; the rest
-/// (the scenery: flat sand, sea, posts, palms) are lit per vertex, which a software rasterizer
-/// draws far faster and which looks the same on flat and finely cut surfaces.
+/// meshes carry each part's colour) times texture, alpha, an unlit switch and distance haze.
+/// Surfaces with a highlight are lit per pixel; the rest (the scenery: flat sand, sea, posts,
+/// palms) per vertex, which a software rasterizer draws far faster and which looks the same on flat
+/// and finely cut surfaces. Each comes in two forms: a solid one, and one that cuts out near-zero
+/// texels; a program that may cut out keeps the rasterizer from rejecting hidden pixels before
+/// shading them, so only surfaces that need it take that form.
 /// </summary>
 internal sealed unsafe class LitShader
 {
-    private const string PixelLitVertex = """
+    // What both programs' stages read: one header, so the two cannot drift apart.
+    private const string VertexHeader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -27,17 +30,54 @@ internal sealed unsafe class LitShader
         uniform vec2 tiling;
         uniform vec3 viewPosition;
         uniform vec3 sunDirection;
-        out vec3 fragToEye;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 groundAmbient;
+        uniform float unlit;
+        uniform float fogDensity;
         out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        """ + SkyFill;
+
+    // The two-tone ambient for a unit normal: the sky's from above, the sand's from below.
+    private const string SkyFill = """
+        vec3 skyFill(vec3 n) { return mix(groundAmbient, ambient, 0.5 + 0.5 * n.y); }
+
+        """;
+
+    private const string FragmentHeader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        vec4 surface()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUTOUT
+            if (base.a < 0.02) discard;
+        #endif
+            return base;
+        }
+
+        """;
+
+    // Small surfaces (skin, ball): the haze is taken per vertex, as they are never large enough to
+    // span a change in it; the eye-to-sun half vector too.
+    private const string PixelLitVertex = VertexHeader + """
         out vec3 fragNormal;
         out vec3 fragHalf;
-        out vec4 fragColor;
+        out float fragFog;
         void main()
         {
             fragColor = vertexColor;
-            fragToEye = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
-            // The eye-to-sun half vector per vertex: only small surfaces (skin, ball) ask for a highlight.
-            fragHalf = normalize(fragToEye) - sunDirection;
+            vec3 toEye = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
+            fragHalf = normalize(toEye) - sunDirection;
+            fragFog = 1.0 - exp(-dot(toEye, toEye) * fogDensity * fogDensity);
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -45,63 +85,34 @@ internal sealed unsafe class LitShader
         """;
 
     private const string PixelLitFragment = """
-        #version 330
-        in vec3 fragToEye;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragHalf;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        in float fragFog;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 groundAmbient;
-        uniform float unlit;
         uniform float specular;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        out vec4 finalColor;
+        """ + SkyFill + """
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (base.a < 0.02) discard;
+            vec4 base = surface();
             vec3 n = normalize(fragNormal);
             float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 fill = mix(groundAmbient, ambient, 0.5 + 0.5 * n.y);
-            // The highlight costs every pixel (a software rasterizer runs both sides of a branch), so it is
-            // cheap: x^24 by squaring, zero where the surface asks for none. Haze from the squared distance.
+            vec3 fill = skyFill(n);
+            // x^24 by squaring: a software rasterizer runs both sides of a branch, so the highlight is cheap instead.
             float s = max(dot(n, normalize(fragHalf)), 0.0);
             float s2 = s * s; float s4 = s2 * s2; float s8 = s4 * s4;
             vec3 lit = base.rgb * (fill + sunColor * sun) + sunColor * (specular * s8 * s8 * s8);
-            vec3 rgb = mix(lit, base.rgb, unlit);
-            rgb = mix(rgb, fogColor, 1.0 - exp(-dot(fragToEye, fragToEye) * fogDensity * fogDensity));
-            finalColor = vec4(rgb, base.a);
+            finalColor = vec4(mix(lit, fogColor, fragFog), base.a);
         }
         """;
 
     // Diffuse and ambient per vertex (exact on flat faces); the haze stays per pixel, as one quad of
-    // sand reaches from the feet to the horizon.
-    private const string VertexLitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec2 tiling;
-        uniform vec3 viewPosition;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 groundAmbient;
-        uniform float unlit;
+    // sand reaches from the feet to the horizon: the eye offset interpolates exactly, its square does not.
+    private const string VertexLitVertex = VertexHeader + """
         out vec3 fragToEye;
-        out vec2 fragTexCoord;
         out vec3 fragLight;
-        out vec4 fragColor;
         void main()
         {
             fragColor = vertexColor;
@@ -109,31 +120,24 @@ internal sealed unsafe class LitShader
             fragTexCoord = vertexTexCoord * tiling;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 fill = mix(groundAmbient, ambient, 0.5 + 0.5 * n.y);
-            fragLight = mix(fill + sunColor * sun, vec3(1.0), unlit);
+            fragLight = mix(skyFill(n) + sunColor * sun, vec3(1.0), unlit);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string VertexLitFragment = """
-        #version 330
         in vec3 fragToEye;
-        in vec2 fragTexCoord;
         in vec3 fragLight;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (base.a < 0.02) discard;
+            vec4 base = surface();
             vec3 rgb = mix(base.rgb * fragLight, fogColor, 1.0 - exp(-dot(fragToEye, fragToEye) * fogDensity * fogDensity));
             finalColor = vec4(rgb, base.a);
         }
         """;
+
+    private static string Fragment(string body, bool cutout) =>
+        (cutout ? FragmentHeader.Replace("#version 330\n", "#version 330\n#define CUTOUT\n") : FragmentHeader) + body;
 
     /// <summary>One compiled program, its uniform locations and the per-draw values it last got.</summary>
     private sealed class Program
@@ -185,8 +189,10 @@ internal sealed unsafe class LitShader
         private void Set3(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
     }
 
-    private readonly Program pixelLit = new(PixelLitVertex, PixelLitFragment, "per-pixel lit");
-    private readonly Program vertexLit = new(VertexLitVertex, VertexLitFragment, "per-vertex lit");
+    private readonly Program pixelLit = new(PixelLitVertex, Fragment(PixelLitFragment, cutout: false), "per-pixel lit");
+    private readonly Program pixelLitCutout = new(PixelLitVertex, Fragment(PixelLitFragment, cutout: true), "per-pixel lit cut-out");
+    private readonly Program vertexLit = new(VertexLitVertex, Fragment(VertexLitFragment, cutout: false), "per-vertex lit");
+    private readonly Program vertexLitCutout = new(VertexLitVertex, Fragment(VertexLitFragment, cutout: true), "per-vertex lit cut-out");
 
     public LitShader()
     {
@@ -201,13 +207,18 @@ internal sealed unsafe class LitShader
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 groundAmbient, Vector3 eye, Vector3 fogColor, float fogDensity)
     {
         pixelLit.SetFrame(sunDirection, sunColor, ambient, groundAmbient, eye, fogColor, fogDensity);
+        pixelLitCutout.SetFrame(sunDirection, sunColor, ambient, groundAmbient, eye, fogColor, fogDensity);
         vertexLit.SetFrame(sunDirection, sunColor, ambient, groundAmbient, eye, fogColor, fogDensity);
+        vertexLitCutout.SetFrame(sunDirection, sunColor, ambient, groundAmbient, eye, fogColor, fogDensity);
     }
 
-    /// <summary>Per-draw values (unchanged ones are not sent again); a surface with a highlight takes the per-pixel program.</summary>
-    public void SetSurface(bool unlit, Vector2 tiling, float specular = 0f)
+    /// <summary>
+    /// Per-draw values (unchanged ones are not sent again); a surface with a highlight takes the
+    /// per-pixel program, one that is blended or whose texture has see-through texels the cut-out form.
+    /// </summary>
+    public void SetSurface(bool unlit, Vector2 tiling, float specular = 0f, bool cutout = true)
     {
-        var program = specular > 0f && !unlit ? pixelLit : vertexLit;
+        var program = specular > 0f && !unlit ? (cutout ? pixelLitCutout : pixelLit) : (cutout ? vertexLitCutout : vertexLit);
         Material.Shader = program.Shader;
         program.SetSurface(unlit, tiling, specular);
     }

@@ -186,13 +186,15 @@ public sealed class SceneDrawer
         sh.SetFrame(sunDir, sunColor, ambient, groundAmbient, eye, Rgb(cam.HorizonColor), cam.FogDensity);
 
         var frustum = new Frustum(cam);
-        for (int i = 0; i < liveBatches.Count; i++) DrawBatches(liveBatches[i]);
+        // Near things first: the figures and single meshes, then the merged scenery with the sand that
+        // fills most of the view, so its pixels behind them fail the depth test before being shaded.
         for (int i = 0; i < skinned.Count; i++) DrawSkinned(skinned[i], frustum, cam);
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
             if (frustum.Sees(r)) DrawMesh(r.Shape, r.Material, r.Transform.LocalToWorld);
         }
+        for (int i = 0; i < liveBatches.Count; i++) DrawBatches(liveBatches[i]);
 
         Rlgl.DisableDepthMask();
         DrawShadows();
@@ -227,14 +229,22 @@ public sealed class SceneDrawer
     private void DrawMesh(Primitive shape, SandCourt.Engine.Material m, in Matrix4x4 localToWorld)
     {
         var sh = shader!;
-        unsafe
-        {
-            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(m.Texture);
-            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
-        }
-        sh.SetSurface(m.Unlit, m.Tiling, m.Specular);
+        UseMaterial(m);
         RL.DrawMesh(meshes!.Get(shape), sh.Material, ViewMatrices.Model(localToWorld));
         LastMeshCount++;
+    }
+
+    /// <summary>Points the lit shader at a material: texture, colour, program and per-draw values.</summary>
+    private void UseMaterial(SandCourt.Engine.Material m)
+    {
+        var sh = shader!;
+        var texture = TextureFor(m.Texture, out bool seeThrough);
+        unsafe
+        {
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
+        }
+        sh.SetSurface(m.Unlit, m.Tiling, m.Specular, cutout: seeThrough || m.IsTransparent);
     }
 
     /// <summary>Skinned surfaces reach about a metre and a half from their root bone, arms up.</summary>
@@ -249,13 +259,7 @@ public sealed class SceneDrawer
         float distance = Vector3.Distance(centre, cam.Transform.Position);
         float pixels = 1.8f * Screen.Height / (2f * MathF.Max(distance, 0.01f) * MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad / 2f));
         var sh = shader!;
-        var m = surface.Material;
-        unsafe
-        {
-            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(m.Texture);
-            sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
-        }
-        sh.SetSurface(m.Unlit, m.Tiling, m.Specular);
+        UseMaterial(surface.Material);
         RL.DrawMesh(skinnedMeshes.Posed(surface, frame, far: pixels < FarBelowPixels), sh.Material, Matrix4x4.Identity);
         LastMeshCount++;
     }
@@ -267,12 +271,13 @@ public sealed class SceneDrawer
         {
             var group = set.Groups[g];
             if (group.ChunkCount == 0) continue;
+            var texture = TextureFor(group.Texture, out bool seeThrough);
             unsafe
             {
-                sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(group.Texture);
+                sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
                 sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             }
-            sh.SetSurface(group.Unlit, Vector2.One);
+            sh.SetSurface(group.Unlit, Vector2.One, cutout: seeThrough);
             for (int c = 0; c < group.ChunkCount; c++)
             {
                 RL.DrawMesh(group.ChunkMesh(c), sh.Material, Matrix4x4.Identity);
@@ -298,12 +303,13 @@ public sealed class SceneDrawer
         }
     }
 
-    private Texture2D TextureFor(string? name)
+    private Texture2D TextureFor(string? name, out bool seeThrough)
     {
-        if (name is null) return white;
-        if (name == softDot.Name) return TextureCache.Get(softDot);
-        var tex = SandCourt.Engine.Texture.Find(name);
-        return tex is null ? white : TextureCache.Get(tex);
+        seeThrough = false;
+        var tex = name is null ? null : name == softDot.Name ? softDot : SandCourt.Engine.Texture.Find(name);
+        if (tex is null) return white;
+        seeThrough = TextureCache.SeeThrough(tex);
+        return TextureCache.Get(tex);
     }
 
     /// <summary>Deep colour above, pale at the horizon, the horizon colour below it; follows the camera's pitch.</summary>

@@ -225,17 +225,15 @@ internal sealed unsafe class SceneTarget : IDisposable
     }
 
     // Edge blend after the well-known fast approximate method, trimmed to seven reads (each read
-    // costs on a software rasterizer): the edge's direction from the luma of the four diagonal
+    // costs on a software rasterizer): the edge's direction from the brightness of the four diagonal
     // neighbours, then an average of two filtered reads along it, kept where it stays within the
-    // local luma range.
+    // local range. Green stands for brightness (it carries most of it): no weighted sum per read.
     private const string FxaaFragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
-        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
             vec2 uv = fragTexCoord;
@@ -243,11 +241,11 @@ internal sealed unsafe class SceneTarget : IDisposable
             ivec2 at = ivec2(uv / texel);
             ivec2 last = textureSize(texture0, 0) - 1;
             vec3 m = texelFetch(texture0, at, 0).rgb;
-            float lNW = luma(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb);
-            float lNE = luma(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb);
-            float lSW = luma(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb);
-            float lSE = luma(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb);
-            float lM = luma(m);
+            float lNW = texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).g;
+            float lNE = texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).g;
+            float lSW = texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).g;
+            float lSE = texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).g;
+            float lM = m.g;
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
             if (lMax - lMin < max(0.0625, lMax * 0.166)) { finalColor = vec4(m, 1.0); return; }
@@ -257,8 +255,7 @@ internal sealed unsafe class SceneTarget : IDisposable
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
             // Two filtered taps a third of the way out along the edge: each already blends two texels.
             vec3 a = 0.5 * (texture(texture0, uv - dir / 3.0).rgb + texture(texture0, uv + dir / 3.0).rgb);
-            float lA = luma(a);
-            finalColor = vec4((lA < lMin || lA > lMax) ? m : a, 1.0);
+            finalColor = vec4((a.g < lMin || a.g > lMax) ? m : a, 1.0);
         }
         """;
 }

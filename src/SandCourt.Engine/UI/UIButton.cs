@@ -73,7 +73,10 @@ public sealed class UIButton : Behaviour, IPointerHandler
             {
                 string? name = state switch
                 {
-                    State.Hover => HoverSprite, State.Pressed => PressedSprite, State.Disabled => DisabledSprite, _ => null,
+                    State.Hover => HoverSprite,
+                    State.Pressed => PressedSprite,
+                    State.Disabled => DisabledSprite,
+                    _ => null,
                 } ?? NormalSprite;
                 if (name is not null) s.SpriteName = name;
             }

@@ -12,6 +12,7 @@ internal static class DataState
         EnergyCT.reset();
         OfflineTime.reset();
         ClockSeconds.reset();
+        SavedBatch.reset();
         Audio.instance = null;
         BackKeyOverlay.reset();
     }

@@ -181,10 +181,16 @@ public sealed class EnergyCT : Behaviour
     {
         GameHooks.report(GameHooks.Store_power_buy);
         loadEnergy();
-        PlayingData.saveMyDiamond(PlayingData.getMyDiamond() - refillCost());
-        currentEnergyNum = maxEnergy;
-        saveEnergyNum();
+        SavedBatch.run("the energy refill", () =>
+        {
+            PlayingData.saveMyDiamond(PlayingData.getMyDiamond() - refillCost());
+            currentEnergyNum = maxEnergy;
+            saveEnergyNum();
+        }, reloadEnergy);
     }
+
+    /// <summary>The energy as saved (after a batch that was undone).</summary>
+    public static void reloadEnergy() => currentEnergyNum = Prefs.GetFloat(energyNumKey, currentEnergyNum);
 
     protected override void OnApplicationPause(bool paused) => saveEnergyNum();
 

@@ -107,19 +107,34 @@ public sealed partial class PlayingData : Behaviour
         chooseCountry = Prefs.GetInt(chooseCountryKey, -1);
         soundsEffect = Prefs.GetFloat(soundsEffectKey, 1f);
         musicBackground = Prefs.GetFloat(musicBackgroundKey, 1f);
-        finishLevel = Prefs.GetInt(finishLevelKey, 0);
         manSkinNum = Prefs.GetInt(manSkinNumKey, 0);
         womanSkinNum = Prefs.GetInt(womanSkinNumKey, 0);
         hairNum = Prefs.GetInt(hairNumKey, 0);
-        myCoin = Prefs.GetFloat(myCoinKey, 0f);
-        myDiamond = Prefs.GetFloat(myDiamondKey, 0f);
         fashionCloth = Prefs.GetInt(fashionClothKey, 0);
         onceInitNotification = Prefs.GetInt(onceInitNotificationKey, 0);
-        hasSaleDone = Prefs.GetInt(hasSaleDoneKey, 0);
+        for (int i = 0; i < teachCount; i++) teachState[i] = Prefs.GetInt(teachKeys[i], 0);
+        reloadBatched();
+    }
 
+    /// <summary>Whether the balances, items, properties, sale flag and progress in memory are the saved ones.</summary>
+    internal static bool matchesStore()
+    {
+        if (myCoin != Prefs.GetFloat(myCoinKey, 0f) || myDiamond != Prefs.GetFloat(myDiamondKey, 0f)
+            || hasSaleDone != Prefs.GetInt(hasSaleDoneKey, 0) || finishLevel != Prefs.GetInt(finishLevelKey, 0)) return false;
+        for (int i = 0; i < toolsCount; i++) if (storeTools[i] != Prefs.GetInt(toolKeys[i], 0)) return false;
+        for (int i = 0; i < propertyCount; i++) if (propertyNum[i] != Prefs.GetFloat(propertyKeys[i], 0f)) return false;
+        return true;
+    }
+
+    /// <summary>Reads back the values grants and collects change in their batches (see <see cref="SavedBatch"/>).</summary>
+    internal static void reloadBatched()
+    {
+        finishLevel = Prefs.GetInt(finishLevelKey, 0);
+        myCoin = Prefs.GetFloat(myCoinKey, 0f);
+        myDiamond = Prefs.GetFloat(myDiamondKey, 0f);
+        hasSaleDone = Prefs.GetInt(hasSaleDoneKey, 0);
         for (int i = 0; i < toolsCount; i++) storeTools[i] = Prefs.GetInt(toolKeys[i], 0);
         for (int i = 0; i < propertyCount; i++) propertyNum[i] = Prefs.GetFloat(propertyKeys[i], 0f);
-        for (int i = 0; i < teachCount; i++) teachState[i] = Prefs.GetInt(teachKeys[i], 0);
         for (int i = 0; i < achievementNumber; i++) achievementCount[i] = Prefs.GetInt(achievementKeys[i], 0);
         for (int i = 0; i < dailyTaskNumber; i++) dailyTaskCount[i] = Prefs.GetInt(dailyTaskKeys[i], 0);
     }

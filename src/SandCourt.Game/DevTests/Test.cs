@@ -37,7 +37,7 @@ public sealed class Test : Behaviour
                 case 2: AddXml(); break;
                 case 3: deleteXml(); break;
                 case 4: showXml(); break;
-                // "Resolve JSON" and "Merger JSON" do nothing.
+                default: break; // "Resolve JSON" and "Merger JSON" do nothing.
             }
         }
     }

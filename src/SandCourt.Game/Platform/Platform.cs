@@ -159,7 +159,9 @@ public sealed partial class Platform : Behaviour, IPlatformHook
         if (order is null) { Log.Warning($"purchase '{skuId}' has no paid order waiting to be granted; nothing granted"); return; }
         Log.Info($"granting order {PurchaseOrders.idText(order)} '{skuId}'");
         FlurryMap.flurrySwitch((int)flurryState.Store_gold_buy1 + index, 0);
-        grant(index);
+        // All of the grant is saved, or none of it and the order waits to be granted again.
+        if (!SavedBatch.run($"the grant of order {PurchaseOrders.idText(order)} '{skuId}'", () => grant(index)))
+            order.granted = false;
     }
 
     private static void grant(int index)

@@ -9,7 +9,7 @@ namespace SandCourt.Game.Platform;
 /// The three-page carousel of big pictures with the quit-dialog buttons. Each page holds 3 s of game
 /// time; the strip slides to the next at <see cref="bounceFri"/> units per second of real time, and
 /// after 9 s jumps back to page 0. With the game clock stopped it stays on its page (a slide under
-/// way still completes).
+/// way still completes). The mouse wheel over the panel pages it on or back.
 /// </summary>
 public sealed class UISdkInterstitial : Behaviour
 {
@@ -65,6 +65,7 @@ public sealed class UISdkInterstitial : Behaviour
     protected override void Update()
     {
         time += Time.DeltaTime;
+        if (Input.ScrollDelta != 0f && underMouse()) wheel(Input.ScrollDelta);
         float step = Time.UnscaledDeltaTime * bounceFri;
         if (time > 3 && distance > 0)
         {
@@ -87,6 +88,28 @@ public sealed class UISdkInterstitial : Behaviour
         }
         if (content is not null) content.LocalPosition = new System.Numerics.Vector3(distance, 0, 0);
         showPage();
+    }
+
+    private bool underMouse()
+    {
+        for (var t = UISystem.Raycast(Input.MousePosition)?.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, Transform)) return true;
+        return false;
+    }
+
+    // The wheel turned towards the user moves on a page (from the last back to the first), away
+    // from the user back a page; the page then holds its time again.
+    private void wheel(float notches)
+    {
+        if (notches < 0f) time = time < 3 ? 3.001f : time < 6 ? 6.001f : 9.001f;
+        else if (time > 6)
+        {
+            time = 3.001f;
+            distance = 0;
+            _index = 1;
+            dots(dotOff, dotOn, dotOff);
+        }
+        else if (time > 3) time = 9.001f;
     }
 
     private void showPage()

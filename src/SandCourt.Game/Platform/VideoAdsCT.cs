@@ -74,9 +74,12 @@ public sealed class VideoAdsCT : Behaviour
     public void closeRewardUI()
     {
         if (rewardShowUI && !rewardShowUI!.ActiveSelf) return;
-        PlayingData.addMyDiamond(2);
-        PlayingData.addMyCoin(200);
-        EnergyCT.AddEneray(2);
+        if (!SavedBatch.run("the video reward", () =>
+            {
+                PlayingData.addMyDiamond(2);
+                PlayingData.addMyCoin(200);
+                EnergyCT.AddEneray(2);
+            }, EnergyCT.reloadEnergy)) return;
         var from = diamondUI ? diamondUI!.Transform.Position : Transform.Position;
         foreach (var fly in diaFLyAction)
         {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Engine.Animation;
 using SandCourt.Game.Content.Ball;
 using SandCourt.Game.Content.Court;
 using SandCourt.Game.Content.Figures;
-using SandCourt.Engine.Animation;
 
 namespace SandCourt.Game.Scenes;
 

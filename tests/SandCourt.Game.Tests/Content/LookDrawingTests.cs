@@ -4,8 +4,8 @@ using SandCourt.Engine.Animation;
 using SandCourt.Engine.Raylib;
 using SandCourt.Game.Content.Court;
 using SandCourt.Game.Content.Figures;
-using RL = Raylib_cs.Raylib;
 using Xunit.Abstractions;
+using RL = Raylib_cs.Raylib;
 
 namespace SandCourt.Game.Tests.Content;
 

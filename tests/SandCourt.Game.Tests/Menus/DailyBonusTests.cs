@@ -92,6 +92,19 @@ public sealed class DailyBonusTests : RewardFixture
     }
 
     [Fact]
+    public void AClaimIsSavedWholeOrNotAtAll()
+    {
+        var store = new Data.FailingStore();
+        Prefs.Store = store;
+        var bonus = Open(0, null, null);
+        var day1 = bonus.bonusButton[0]!;
+        var changed = store.EveryStepLeavesAllOrNone(() => bonus.buttonClick(day1), () => (PlayingData.getMyCoin(), bonus.childDone[0]!.ActiveSelf));
+        Assert.Equal((200f, 1), ((float)changed["mycoin"], (int)changed["dailyBonusNumber"]));
+        Assert.Equal(Text(Today * DailyBonusCT.secondsPerDay), changed[DailyBonusCT.lastClaimDayKey]);
+        Assert.True(bonus.childDone[0]!.ActiveSelf);
+    }
+
+    [Fact]
     public void ADayOneClaimIsNotPaidAgainWhenTheCountComesBackAsZeroTheSameDay()
     {
         var bonus = Open(0, null, null);

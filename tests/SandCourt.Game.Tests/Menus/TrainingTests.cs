@@ -119,6 +119,22 @@ public sealed class TrainingTests : StoreFixture
     }
 
     [Fact]
+    public void ATrainingAndAStorePurchaseAreSavedWholeOrNotAtAll()
+    {
+        var store = new Data.FailingStore();
+        Prefs.Store = store;
+        OpenTeamSetup(properties: Props(10, 10, 10, 10), coins: 1000);
+        var trained = store.EveryStepLeavesAllOrNone(() => Training.maleTrainButtonClick(null),
+            () => (PlayingData.getMyCoin(), MaleWord, PlayingData.getPropertyNum(0) + PlayingData.getPropertyNum(2) + PlayingData.getPropertyNum(4) + PlayingData.getPropertyNum(6)));
+        Assert.Equal((500f, 1, 1), ((float)trained["mycoin"], (int)trained[TeamTraning.isMaleCountingKey], (int)trained[nameof(dailyTaskKey.trainingPlayer)]));
+        Assert.Equal(Now.ToString(System.Globalization.CultureInfo.InvariantCulture), trained[TeamTraning.maleCountTimeKey]);
+        Assert.Equal("30:00", MaleWord);
+
+        var bought = store.EveryStepLeavesAllOrNone(() => Item(0).plusButtonClick(null), () => (PlayingData.getMyCoin(), PlayingData.getStoreTools(0), LabelOf(0)));
+        Assert.Equal((300f, 1), ((float)bought["mycoin"], (int)bought[((toolTerm)0).ToString()]));
+    }
+
+    [Fact]
     public void AStartAheadOfTheClockIsBroughtBackToNowSoTheWaitNeverExceedsThirtyMinutes()
     {
         Prefs.SetString(TeamTraning.maleCountTimeKey, (Now + 5000).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -148,6 +148,32 @@ public sealed class MenuAttachmentTests : PlatformFixture
     }
 
     [Fact]
+    public void TheWheelOverTheQuitPanelsCarouselPagesIt()
+    {
+        World.Scenes.LoadNow(SceneSwitch.mainMenu);
+        Host.Run(40);
+        MoreGames.Instance!.quitGameObj!.SetActive(true);
+        Host.Run(10);
+        var carousel = UISdkInterstitial.Instance!;
+        var window = carousel.Transform.Find("Carousel")!;
+        var at = window.GameObject.GetComponentInParent<UIRoot>()!.WorldToScreenPoint(window.Position);
+        touch.HoverMouse(new Vector2(at.X, at.Y));
+        var pages = new List<int>();
+        foreach (var notches in new[] { -1f, -1f, 1f })
+        {
+            touch.Wheel(notches);
+            Host.Run(30);
+            pages.Add(UISdkInterstitial._index);
+        }
+        Assert.Equal(new[] { 1, 2, 1 }, pages);
+
+        touch.HoverMouse(new Vector2(4, 4));    // over the dimming, beside the panel
+        touch.Wheel(-1);
+        Host.Run(30);
+        Assert.Equal(1, UISdkInterstitial._index);
+    }
+
+    [Fact]
     public void BothMenusCarryARewardedVideoButtonThatRewardsThroughThePanel()
     {
         World.Scenes.LoadNow(SceneSwitch.mainMenu);

@@ -81,6 +81,23 @@ public sealed class PurchaseGrantTests : PlatformFixture
         Assert.True(LoggedWarning("no paid order"));
     }
 
+    [Fact]
+    public void TheSalePackIsGrantedWholeOrNotAtAllAndAnUngrantedOrderWaits()
+    {
+        var store = new Data.FailingStore();
+        Prefs.Store = store;
+        _ = Facade;
+        Host.Frame();   // the facade's own first write
+        var changed = store.EveryStepLeavesAllOrNone(() => Buy(12),
+            () => (PlayingData.getMyCoin(), PlayingData.getMyDiamond(), PlayingData.getSaleDone(), PlayingData.getStoreTools(8)));
+        Assert.Equal((13000f, 130f, 1, 1, 1), ((float)changed["mycoin"], (float)changed["mydiamond"], (int)changed["hasSaleDoneKey"],
+            (int)changed["cloth3Tool"], (int)changed["haircut2Tool"]));
+        // Each failed grant left its paid order waiting; one was granted.
+        Assert.True(PurchaseOrders.all.Count > 2);
+        Assert.Single(PurchaseOrders.all, o => o.granted);
+        Assert.All(PurchaseOrders.all, o => Assert.True(o.paid));
+    }
+
     [Theory]
     [InlineData("COIN_199", "no product")]   // differs only in letter case
     [InlineData("coin_0", "no product")]     // unknown

@@ -187,7 +187,8 @@ internal sealed class PlayerPoses
     public PoseSpec Bounce(int updown, float look) => Ready(0) with
     {
         Root = new Vector3(0, updown > 0 ? 0.015f : -0.13f * k, 0),
-        Neck = new Vector3(-10, look * 0.4f, 0), Head = new Vector3(-8, look * 0.6f, 0),
+        Neck = new Vector3(-10, look * 0.4f, 0),
+        Head = new Vector3(-8, look * 0.6f, 0),
         LegL = Foot('L', 0.06f, 0.06f, updown > 0 ? 0.06f : 0, updown > 0 ? 28 : 0),
         LegR = Foot('R', -0.02f, 0.06f, updown > 0 ? 0.06f : 0, updown > 0 ? 28 : 0),
     };

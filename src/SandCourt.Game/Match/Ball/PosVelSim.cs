@@ -1,5 +1,5 @@
-using SandCourt.Game.Data;
 using System.Numerics;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Matches;
 

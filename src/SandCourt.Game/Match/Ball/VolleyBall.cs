@@ -1,6 +1,6 @@
-using SandCourt.Game.Data;
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Matches;
 

@@ -39,6 +39,13 @@ public sealed partial class Match
     /// </summary>
     public void gameOver()
     {
+        // The reward, the unlocked level and the counters are saved together or not at all.
+        SavedBatch.run("the match result", writeResult);
+        matchState = MatchState.MatchIsOver;
+    }
+
+    private void writeResult()
+    {
         int level = PlayingData.levelNumber;
         int red = redTeam?.getRound() ?? 0, blue = blueTeam?.getRound() ?? 0;
         int gold = LevelRow.readInt(level, levelTerm.rewardGold);
@@ -59,7 +66,6 @@ public sealed partial class Match
             GameHooks.report(Challenge_lose, level + 1);
             showResult(false, red, blue, (int)(gold * loseRewardShare), true);
         }
-        matchState = MatchState.MatchIsOver;
         if (quick)
         {
             PlayingData.setAchievementCount((int)achievementKey.gameMaster);

@@ -30,8 +30,7 @@ public sealed class AchieveShow : RewardRow
     public override void collectButtonClick(GameObject button)
     {
         if (!collectable || AchieveCT.isAchieveGet[registNumber] == 1) return;
-        AchieveCT.saveAchieveGet(registNumber);
-        pay(button);
+        if (!collect(button, () => AchieveCT.saveAchieveGet(registNumber), AchieveCT.readFlags)) return;
         int next = registNumber + 1;
         bool lastTier = registNumber % AchieveCT.achievementNumber == AchieveCT.achievementNumber - 1;
         if (lastTier || next >= PlayingData.achievementData.Count || !RewardTable.filled(PlayingData.achievementData, next))

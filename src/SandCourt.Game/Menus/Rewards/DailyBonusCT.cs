@@ -85,12 +85,16 @@ public sealed class DailyBonusCT : Behaviour
             Log.Warning($"daily bonus: today's bonus was already taken (last claim on {lastClaimText()}); day {day.ToString(CultureInfo.InvariantCulture)} pays nothing");
             return;
         }
-        GameHooks.platform.SetBonusCount();
-        Prefs.SetInt(dailyBonusNumber, day);
-        ClockSeconds.save(lastClaimDayKey, today() * secondsPerDay);
         var (coins, diamonds) = rewards[day - 1];
-        if (coins > 0) PlayingData.addMyCoin(coins);
-        if (diamonds > 0) PlayingData.addMyDiamond(diamonds);
+        // The claim's marks and its reward are saved together or not at all.
+        if (!SavedBatch.run($"the day-{day.ToString(CultureInfo.InvariantCulture)} daily bonus", () =>
+            {
+                GameHooks.platform.SetBonusCount();
+                Prefs.SetInt(dailyBonusNumber, day);
+                ClockSeconds.save(lastClaimDayKey, today() * secondsPerDay);
+                if (coins > 0) PlayingData.addMyCoin(coins);
+                if (diamonds > 0) PlayingData.addMyDiamond(diamonds);
+            })) return;
         if (coins > 0) RewardPay.flyCoins(button);
         if (diamonds > 0) RewardPay.flyDiamonds(button);
         mark?.SetActive(true);

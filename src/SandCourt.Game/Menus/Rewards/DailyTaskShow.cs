@@ -28,8 +28,7 @@ public sealed class DailyTaskShow : RewardRow
     public override void collectButtonClick(GameObject button)
     {
         if (!collectable || DailyTaskCT.isDailyTaskGet[registNumber] == 1) return;
-        DailyTaskCT.saveDailyTaskGet(registNumber);
-        pay(button);
+        if (!collect(button, () => DailyTaskCT.saveDailyTaskGet(registNumber), DailyTaskCT.readFlags)) return;
         GameObject.Name = RewardRow.number(registNumber + DailyTaskCT.justCollectedOffset);
         if (collectButton is not null) collectButton.SetActive(false);
         if (rewardType is not null) rewardType.GameObject.SetActive(false);

@@ -4,23 +4,11 @@ using SandCourt.Game.Menus.Currency;
 
 namespace SandCourt.Game.Menus.Rewards;
 
-/// <summary>Pays a reward into the balances, then plays the matching fly-in from the pressed button.</summary>
+/// <summary>The fly-ins of a paid reward from the pressed button, and the goals badge.</summary>
 internal static class RewardPay
 {
     /// <summary>Scatter of the fly-in around the pressed button, in UI units.</summary>
     public const float flyRadius = 50f;
-
-    public static void coins(float amount, GameObject? from)
-    {
-        PlayingData.addMyCoin(amount);
-        flyCoins(from);
-    }
-
-    public static void diamonds(float amount, GameObject? from)
-    {
-        PlayingData.addMyDiamond(amount);
-        flyDiamonds(from);
-    }
 
     // The fly-ins are decoration: the balance has changed before they start.
     public static void flyCoins(GameObject? from) => MoneyFlyAction.fly(from, flyRadius);

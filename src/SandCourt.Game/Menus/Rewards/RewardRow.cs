@@ -1,5 +1,6 @@
 using System.Globalization;
 using SandCourt.Engine;
+using SandCourt.Game.Data;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Sprites;
 
@@ -73,12 +74,24 @@ public abstract class RewardRow : Behaviour
     }
 
     /// <summary>Pays the amount as coins or diamonds by the row's icon, with the matching fly-in. False when the row had nothing to pay.</summary>
-    private protected bool pay(GameObject button)
+    /// <summary>
+    /// Saves the collected mark (<paramref name="mark"/>) and the reward together, then plays the
+    /// fly-in; false, with nothing saved, when the row is not collectable or the save failed
+    /// (<paramref name="unmark"/> then reads the marks back).
+    /// </summary>
+    private protected bool collect(GameObject button, Action mark, Action unmark)
     {
         if (!collectable) return false;
+        bool coins = rewardType?.SpriteName == jinbi;
+        if (!SavedBatch.run($"collecting the reward of '{GameObject.Name}'", () =>
+            {
+                mark();
+                if (coins) PlayingData.addMyCoin(amount);
+                else PlayingData.addMyDiamond(amount);
+            }, unmark)) return false;
         collectable = false;
-        if (rewardType?.SpriteName == jinbi) RewardPay.coins(amount, button);
-        else RewardPay.diamonds(amount, button);
+        if (coins) RewardPay.flyCoins(button);
+        else RewardPay.flyDiamonds(button);
         return true;
     }
 

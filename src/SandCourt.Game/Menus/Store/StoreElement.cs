@@ -177,17 +177,23 @@ public sealed class StoreElement : Behaviour
     public void plusButtonClick(GameObject? button)
     {
         if (index < 0 || !consumable || !priced) return;
-        if (!pay(index + 37)) return;
-        PlayingData.saveStoreTools(count + 1, index);
-        refresh();
+        buy(index + 37);
     }
 
     /// <summary>The purchase the confirmation runs for an outfit or a haircut: owned, not yet worn.</summary>
     public void buyConfirmFun()
     {
         if (index < firstCloth || !priced || count >= 1) return;
-        if (!pay(index + 16)) return;
-        PlayingData.saveStoreTools(count + 1, index);
+        buy(index + 16);
+    }
+
+    // The price and the item are saved together or not at all.
+    private void buy(int analyticsState)
+    {
+        SavedBatch.run($"buying item {index}", () =>
+        {
+            if (pay(analyticsState)) PlayingData.saveStoreTools(count + 1, index);
+        });
         refresh();
     }
 
@@ -274,7 +280,18 @@ public sealed class StoreElement : Behaviour
         setLabel(clothEquip);
     }
 
+    // The item and what using it changes are saved together or not at all.
     private void use()
+    {
+        SavedBatch.run($"using item {index}", useItem, () =>
+        {
+            EnergyCT.reloadEnergy();
+            TeamTraning.live()?.readStarts();
+        });
+        refresh();
+    }
+
+    private void useItem()
     {
         bool used;
         if (index <= 3) used = useBoost(index);
@@ -293,7 +310,6 @@ public sealed class StoreElement : Behaviour
             if (used) EnergyCT.saveEnergyNum();
         }
         if (used) PlayingData.saveStoreTools(count - 1, index);
-        refresh();
     }
 
     // A boost of kind k raises property 2k of the man or 2k + 1 of the woman, whichever is shown, up to its cap.

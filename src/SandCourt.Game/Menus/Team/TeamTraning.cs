@@ -46,10 +46,7 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
 
     protected override void Start()
     {
-        maleCountTime = ClockSeconds.parse(maleCountTimeKey, Prefs.GetString(maleCountTimeKey, "0"));
-        femaleCountTime = ClockSeconds.parse(femaleCountTimeKey, Prefs.GetString(femaleCountTimeKey, "0"));
-        isMaleCounting = Prefs.GetInt(isMaleCountingKey, 0);
-        isFemaleCounting = Prefs.GetInt(isFemaleCountingKey, 0);
+        readStarts();
         myChooseMenuRoot ??= ChooseMenuRoot.live();
         MenuButtons.bind(maleTeamButton, maleTeamButtonClick);
         MenuButtons.bind(femaleTeamButton, femaleTeamButtonClick);
@@ -58,6 +55,15 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
         highlight(true);
         if (PlayingData.getChooseCountry() >= 0) FourProperty.live()?.setMyValue(true);
         Update();
+    }
+
+    /// <summary>Reads the saved cooldown starts and flags (at start, and after a batch that was undone).</summary>
+    internal void readStarts()
+    {
+        maleCountTime = ClockSeconds.parse(maleCountTimeKey, Prefs.GetString(maleCountTimeKey, "0"));
+        femaleCountTime = ClockSeconds.parse(femaleCountTimeKey, Prefs.GetString(femaleCountTimeKey, "0"));
+        isMaleCounting = Prefs.GetInt(isMaleCountingKey, 0);
+        isFemaleCounting = Prefs.GetInt(isFemaleCountingKey, 0);
     }
 
     protected override void Update()
@@ -128,7 +134,6 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
             room += roomLeft[b];
         }
         if (room == 0 || PlayingData.getMyCoin() < coinPay) return;
-        PlayingData.saveMyCoin(PlayingData.getMyCoin() - coinPay);
 
         int n = Math.Min(GameRandom.Range(1, 4), room);
         Array.Clear(gains);
@@ -139,32 +144,31 @@ public sealed class TeamTraning : Behaviour, ITeamTraining
             gains[b]++;
             roomLeft[b]--;
         }
+        // The coins, the points, the cooldown's start and the task step are saved together or not at all.
+        string startKey = man ? maleCountTimeKey : femaleCountTimeKey, countingKey = man ? isMaleCountingKey : isFemaleCountingKey;
+        bool saved = SavedBatch.run(man ? "the man's training" : "the woman's training", () =>
+        {
+            PlayingData.saveMyCoin(PlayingData.getMyCoin() - coinPay);
+            for (int b = 0; b < 4; b++)
+            {
+                int index = 2 * b + side;
+                if (gains[b] > 0) PlayingData.savePropertyNum(index, PlayingData.getPropertyNum(index) + gains[b]);
+            }
+            ClockSeconds.save(startKey, now);
+            Prefs.SetInt(countingKey, 1);
+            PlayingData.setDailyTaskCount(trainingPlayerTask);
+            PlayingData.saveDailyTaskCount();
+        });
+        if (!saved) return;
+
         var bars = FourProperty.live();
         for (int b = 0; b < 4; b++)
-        {
-            if (gains[b] == 0) continue;
-            bars?.showEffect(b, gains[b]);
-            int index = 2 * b + side;
-            PlayingData.savePropertyNum(index, PlayingData.getPropertyNum(index) + gains[b]);
-        }
+            if (gains[b] > 0) bars?.showEffect(b, gains[b]);
         bars?.setMyValue(man);
-
-        if (man)
-        {
-            maleCountTime = now; isMaleCounting = 1;
-            ClockSeconds.save(maleCountTimeKey, now);
-            Prefs.SetInt(isMaleCountingKey, 1);
-        }
-        else
-        {
-            femaleCountTime = now; isFemaleCounting = 1;
-            ClockSeconds.save(femaleCountTimeKey, now);
-            Prefs.SetInt(isFemaleCountingKey, 1);
-        }
+        if (man) { maleCountTime = now; isMaleCounting = 1; }
+        else { femaleCountTime = now; isFemaleCounting = 1; }
         displayTime(now, word);
         GameHooks.report(man ? Train_male : Train_female);
-        PlayingData.setDailyTaskCount(trainingPlayerTask);
-        PlayingData.saveDailyTaskCount();
     }
 
     // ----- cooldown skip --------------------------------------------------------------------

@@ -56,6 +56,18 @@ public sealed class GameOverTests : RulesFixture
         Assert.Equal(M.MatchState.MatchIsOver, match.getMatchState());
     }
 
+    [Fact]
+    public void The_result_is_saved_whole_or_not_at_all()
+    {
+        var store = new Data.FailingStore();
+        Prefs.Store = store;
+        Load(4, 4);
+        var changed = store.EveryStepLeavesAllOrNone(() => End(1, 0),
+            () => (PlayingData.finishLevel, Task(dailyTaskKey.finishChallenge), Task(dailyTaskKey.winChallenge), Achievement(achievementKey.challenger)));
+        Assert.Equal((5, 1, 1, 1), ((int)changed[PlayingData.finishLevelKey], (int)changed[nameof(dailyTaskKey.finishChallenge)],
+            (int)changed[nameof(dailyTaskKey.winChallenge)], (int)changed[nameof(achievementKey.challenger)]));
+    }
+
     [Theory]
     // level, won → winChallenge, winQuick, finishChallenge, finishQuick, gameMaster
     [InlineData(6, true, 1, 0, 1, 0, 0)]

@@ -129,7 +129,8 @@ public sealed class MatchWatch : IMatchUmpire
         int rounds = match.getRoundCount();
         if (referee.homedPlayer is < 0 or > 3) fault($"homedPlayer is {referee.homedPlayer}");
         if (!restarting) checkSteps(state, rounds);
-        if (state == M.MatchState.IsPlaying && rounds != lastRoundCount)         {
+        if (state == M.MatchState.IsPlaying && rounds != lastRoundCount)
+        {
             rallyStart = lastContact = Time.GameTime;
             rallies++;
             landedAt = -1;

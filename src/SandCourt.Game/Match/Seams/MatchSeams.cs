@@ -54,13 +54,6 @@ public interface IMatchCamera
     void notifyCameraMove(Vector3 playerPosition, float moveBoost);
 }
 
-/// <summary>The touch-to-start prompt.</summary>
-public interface ITouchToStart
-{
-    void show();
-    void hide();
-}
-
 /// <summary>The umpire as the match flow calls it on restarts.</summary>
 public interface IMatchUmpire
 {

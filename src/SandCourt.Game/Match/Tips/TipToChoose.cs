@@ -77,11 +77,3 @@ public sealed class TipToChoose : Behaviour
         spikeShow?.SetActive(false);
     }
 }
-
-/// <summary>The touch-to-start prompt.</summary>
-public sealed class TouchToStart : Behaviour, ITouchToStart
-{
-    public void show() => GameObject.SetActive(true);
-
-    public void hide() => GameObject.SetActive(false);
-}

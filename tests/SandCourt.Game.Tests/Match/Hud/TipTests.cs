@@ -127,7 +127,7 @@ public class TipTests : HudFixture
     public void TouchToStartShowsAndHides()
     {
         var hud = OpenHud();
-        ITouchToStart prompt = hud.tipToStart!;
+        var prompt = hud.tipToStart!;
         prompt.hide();
         Assert.False(hud.tipToStart!.GameObject.ActiveSelf);
         prompt.show();

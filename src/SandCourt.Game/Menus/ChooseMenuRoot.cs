@@ -3,6 +3,7 @@ using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
+using SandCourt.Game.Menus.Store;
 
 namespace SandCourt.Game.Menus;
 
@@ -35,7 +36,7 @@ public sealed class ChooseMenuRoot : Behaviour
     public GameObject? confirmYesButton, confirmNoButton;
     public ButtonClickHandler? currentHandler;
     public ChooseCountry? chooseCountry;
-    public IConfirmBuy? myConfirmBuyCT;
+    public ConfirmBuyCT? myConfirmBuyCT;
     public FigureLook? manClothObj, womanClothObj;
     public GameObject? manHairObj, womanHairObj;
     public UILabel? startEnergyNum;

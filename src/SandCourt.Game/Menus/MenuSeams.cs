@@ -2,8 +2,7 @@ using SandCourt.Engine;
 
 namespace SandCourt.Game.Menus;
 
-// Contracts for the menu pieces the menus reach without knowing them: the menu tutorial and the
-// purchase confirmation.
+// The menus ask the menu tutorial through this contract; the main menu's tests put their own hint behind it.
 
 /// <summary>The menu tutorial as the menus ask it; empty until the tutorial is built.</summary>
 public interface IMenuTutorial
@@ -16,16 +15,6 @@ public interface IMenuTutorial
     void challengeClicked() { }
     /// <summary>The level panel opened in the team setup (the tutorial shows its level hint and hides the country hand).</summary>
     void levelPanelOpened() { }
-}
-
-/// <summary>A scene's purchase confirmation dialog.</summary>
-public interface IConfirmBuy
-{
-    void show(Action onConfirm);
-    /// <summary>Whether the dialog is on screen (the back key closes it first).</summary>
-    bool showing => false;
-    /// <summary>Hides the dialog, dropping what it would have bought.</summary>
-    void close() { }
 }
 
 /// <summary>Where the menus find the live menu tutorial.</summary>

@@ -4,6 +4,7 @@ using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus.Store;
+using SandCourt.Game.Menus.Team;
 
 namespace SandCourt.Game.Menus;
 
@@ -30,7 +31,7 @@ public sealed class ChooseMenuRoot : Behaviour
     public GameObject? chooseCountryObj, worldCupObj, confirmCountry, chooseLevel;
     /// <summary>The item store beside the team view; it steps aside with the team view while the level panel is open.</summary>
     public GameObject? storePage;
-    public IPersonRotate? myPersonRotate, myPersonPanel;
+    public PersonRotatePanel? myPersonRotate, myPersonPanel;
     public GameObject? P1, P2, currentPerson;
     public GameObject? chooseMaleSprite, chooseFemaleSprite, maleButton, femaleButton;
     public GameObject? confirmYesButton, confirmNoButton;
@@ -41,8 +42,8 @@ public sealed class ChooseMenuRoot : Behaviour
     public GameObject? manHairObj, womanHairObj;
     public UILabel? startEnergyNum;
     /// <summary>The property bars and the training switch, when built.</summary>
-    public ITeamProperties? fourProperty;
-    public ITeamTraining? teamTraining;
+    public FourProperty? fourProperty;
+    public TeamTraning? teamTraining;
 
     public static ChooseMenuRoot? live() => Instances.Live(instance);
 

@@ -70,14 +70,18 @@ internal static class Launcher
             if (options.Headless)
             {
                 if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
+                var figures = SandCourt.Game.Scenes.StartupWarmup.Begin(first, headless: true);
                 world.Scenes.LoadNow(first);
+                figures.Wait();
                 new HeadlessHost(world).Run(options.Frames ?? int.MaxValue);
                 world.Quit();
                 return Ok;
             }
+            var warmup = SandCourt.Game.Scenes.StartupWarmup.Begin(first, headless: false);
             using var host = new RaylibHost();
             UrlOpener.Launcher = UrlOpener.DesktopLaunch;
             world.Scenes.LoadNow(first);
+            warmup.Wait();
             host.Run(world, options.Frames, options.Screenshot);
             if (host.ScreenshotFailed)
             {

@@ -3,11 +3,21 @@ using System.Runtime.CompilerServices;
 
 namespace SandCourt.Engine;
 
-/// <summary>The one debug log: info / warning / error lines to stderr and, once opened, to a file.</summary>
+/// <summary>
+/// The one debug log: info / warning / error lines to stderr and, once opened, to a file. The file
+/// is kept bounded: past <see cref="MaxFileBytes"/> it becomes "NAME.1" (replacing the one before)
+/// and a new file starts. A line longer than <see cref="MaxLineChars"/> is cut, with its length.
+/// </summary>
 public static class Log
 {
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+    public const int MaxLineChars = 4000;
+    /// <summary>How much of a value <see cref="Short"/> keeps.</summary>
+    public const int ValuePrefixChars = 60;
+
     private static readonly object Gate = new();
     private static StreamWriter? file;
+    private static string? filePath;
 
     /// <summary>Raised for every line; tests use it to see what was logged.</summary>
     public static event Action<LogLevel, string>? Written;
@@ -20,9 +30,11 @@ public static class Log
         lock (Gate)
         {
             file?.Dispose();
+            filePath = path;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) Rotate(path);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception e)
@@ -35,7 +47,35 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (Gate) { file?.Dispose(); file = null; }
+        lock (Gate) { file?.Dispose(); file = null; filePath = null; }
+    }
+
+    /// <summary>A value as a log line shows it: whole when short, else its first characters and its length.</summary>
+    public static string Short(string? value) =>
+        value is null ? "(none)"
+        : value.Length <= ValuePrefixChars ? value
+        : string.Concat(value.AsSpan(0, ValuePrefixChars), $"... ({value.Length.ToString(CultureInfo.InvariantCulture)} chars)");
+
+    private static void Rotate(string path)
+    {
+        File.Move(path, path + ".1", overwrite: true);
+    }
+
+    // Called under the gate once the file has passed its size: the next line goes to a new file.
+    private static void RotateOpenFile()
+    {
+        if (file is null || filePath is null) return;
+        file.Dispose();
+        file = null;
+        try
+        {
+            Rotate(filePath);
+            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warn] cannot start a new log file {filePath}: {e.Message}");
+        }
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -78,7 +118,9 @@ public static class Log
     private static void WriteLine(LogLevel level, ReadOnlySpan<char> message)
     {
         string tag = level switch { LogLevel.Info => " [info] ", LogLevel.Warning => " [warn] ", _ => " [error] " };
-        var buffer = System.Buffers.ArrayPool<char>.Shared.Rent(32 + tag.Length + message.Length);
+        int length = message.Length;
+        if (message.Length > MaxLineChars) message = message[..MaxLineChars];
+        var buffer = System.Buffers.ArrayPool<char>.Shared.Rent(32 + tag.Length + message.Length + 32);
         try
         {
             var line = buffer.AsSpan();
@@ -87,8 +129,13 @@ public static class Log
             n += tag.Length;
             message.CopyTo(line[n..]);
             n += message.Length;
+            if (length > message.Length && line[n..].TryWrite(CultureInfo.InvariantCulture, $"... ({length} chars)", out int cut)) n += cut;
             if (ToStderr) Console.Error.WriteLine(line[..n]);
-            file?.WriteLine(line[..n]);
+            if (file is not null)
+            {
+                file.WriteLine(line[..n]);
+                if (file.BaseStream.Position >= MaxFileBytes) RotateOpenFile();
+            }
         }
         finally { System.Buffers.ArrayPool<char>.Shared.Return(buffer); }
     }

@@ -193,7 +193,16 @@ public sealed class SqliteStore : TypedStoreBase
     private static (StoredKind, object)? ReadRow(SqliteDataReader r, string key)
     {
         if (r.IsDBNull(1) || r.IsDBNull(2)) { Log.Warning($"saved key '{key}' has no kind or no value; skipped"); return null; }
-        long rawKind = r.GetInt64(1);
+        // A kind saved as text that is no number is named as it stands, not read as kind 0.
+        if (r.GetValue(1) is not long rawKind)
+        {
+            string given = Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? "";
+            if (!long.TryParse(given, NumberStyles.Integer, CultureInfo.InvariantCulture, out rawKind))
+            {
+                Log.Warning($"saved key '{key}' has the kind '{Log.Short(given)}', which is not a kind; it reads as its default");
+                return null;
+            }
+        }
         string text = r.GetString(2);
         object? value = rawKind switch
         {
@@ -205,7 +214,7 @@ public sealed class SqliteStore : TypedStoreBase
         if (value is null)
         {
             string kind = rawKind is >= 1 and <= 3 ? ((StoredKind)rawKind).ToString() : $"kind {rawKind.ToString(CultureInfo.InvariantCulture)}";
-            Log.Warning($"saved key '{key}' has an unreadable {kind} value '{text}'; it reads as its default");
+            Log.Warning($"saved key '{Log.Short(key)}' has an unreadable {kind} value '{Log.Short(text)}'; it reads as its default");
             return null;
         }
         return ((StoredKind)rawKind, value);
@@ -247,6 +256,8 @@ public sealed class SqliteStore : TypedStoreBase
     // Outside a batch a write is its own transaction; inside one, the batch's commit ends it.
     private void Run(SqliteCommand cmd, string what)
     {
+        // A batch that already failed writes nothing more: outside its transaction a write would land alone.
+        if (InBatch && batchWriteFailed) return;
         try
         {
             cmd.ExecuteNonQuery();
@@ -281,6 +292,7 @@ public sealed class SqliteStore : TypedStoreBase
         }
         catch (SqliteException e)
         {
+            batchWriteFailed = true;
             failures.Error($"starting a batch on {FilePath} failed: {e.Message}", $"starting a batch of writes failed: {e.Message}");
             return false;
         }

@@ -89,7 +89,7 @@ public static class ClockSeconds
     public static long parse(string key, string? text)
     {
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long s)) return s;
-        Log.Warning($"saved key '{key}' holds '{text}', not a whole second; read as 0");
+        Log.Warning($"saved key '{key}' holds '{Log.Short(text)}', not a whole second; read as 0");
         return 0;
     }
 

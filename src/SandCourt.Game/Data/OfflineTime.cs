@@ -104,7 +104,7 @@ public sealed class OfflineTime : Behaviour
         string text = Prefs.GetString(awayTimeKey);
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long then))
         {
-            Log.Warning($"saved key '{awayTimeKey}' holds '{text}', not whole seconds; no offline time counted");
+            Log.Warning($"saved key '{awayTimeKey}' holds '{Log.Short(text)}', not whole seconds; no offline time counted");
             return;
         }
         long now = nowSeconds();

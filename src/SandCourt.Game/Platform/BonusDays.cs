@@ -53,7 +53,7 @@ public static class BonusDays
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long seconds) || seconds < 0
             || seconds > DateTime.MaxValue.Ticks / TimeSpan.TicksPerSecond)
         {
-            Log.Warning($"saved key '{claimTimeKey}' holds '{text}', not whole seconds; the bonus run starts again");
+            Log.Warning($"saved key '{claimTimeKey}' holds '{Log.Short(text)}', not whole seconds; the bonus run starts again");
             return false;
         }
         if (run < 1 || run > runDays)

@@ -109,7 +109,7 @@ public sealed partial class MarloSdk : Behaviour
         DateTime now = Clock.Now;
         string text = Prefs.GetString(watchVideoTimeTag, formatTime(now));
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when)) return when;
-        Log.Warning($"saved key '{watchVideoTimeTag}' holds '{text}', not a date and time; using now");
+        Log.Warning($"saved key '{watchVideoTimeTag}' holds '{Log.Short(text)}', not a date and time; using now");
         return now;
     }
 

@@ -55,4 +55,42 @@ public class LogTests
         finally { Log.ToStderr = toStderr; }
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void TheFileStaysBoundedAndLongValuesAreCut()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"sandcourt-logsize-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "sandcourt.log");
+        bool toStderr = Log.ToStderr;
+        try
+        {
+            // A log already past its size from an earlier run is moved to .1 when opened.
+            File.WriteAllText(path, new string('o', (int)Log.MaxFileBytes));
+            Log.ToStderr = false;
+            Log.OpenFile(path);
+            Assert.Equal(Log.MaxFileBytes, new FileInfo(path + ".1").Length);
+
+            for (int i = 0; i < 3000; i++) Log.Info(new string('l', 3000));
+            var huge = new string('v', 1_000_000);
+            Log.Warning($"saved key 'k' holds '{Log.Short(huge)}'");
+            Log.Warning("raw " + huge);   // a line nobody shortened is cut too
+            Log.Info("last line");
+        }
+        finally
+        {
+            Log.CloseFile();
+            Log.ToStderr = toStderr;
+        }
+        var files = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(new[] { "sandcourt.log", "sandcourt.log.1" }, files);
+        Assert.All(files, f => Assert.True(new FileInfo(Path.Combine(dir, f!)).Length <= Log.MaxFileBytes + Log.MaxLineChars + 100));
+        var last = File.ReadAllLines(path)[^3..];
+        Assert.EndsWith($"holds '{new string('v', Log.ValuePrefixChars)}... (1000000 chars)'", last[0]);
+        Assert.EndsWith("v... (1000004 chars)", last[1]);
+        Assert.True(last[1].Length < Log.MaxLineChars + 100);
+        Assert.EndsWith("last line", last[2]);
+
+        Directory.Delete(dir, true);
+    }
 }

@@ -118,6 +118,21 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(Db));
     }
 
+    [Theory]
+    [InlineData("truncated file", true)]
+    [InlineData("damaged index", true)]
+    [InlineData("own wal after a crash", false)]
+    public void TheCheckOfTheSaveFileItselfCreatesNothingBesideIt(string name, bool damaged)
+    {
+        // Where no copy can be made the save is checked in place: that must leave no -wal or -shm behind.
+        Prepare(name);
+        File.Delete(Db + "-wal");
+        File.Delete(Db + "-shm");
+        var verdict = SaveFileCheck.Inspect(Db, untouched: true);
+        Assert.Equal(damaged, verdict.Damaged);
+        Assert.Equal(new[] { "save.db" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void UnreadableRowsAreSkippedOneLineEachAndTheRestLoad()
     {
@@ -129,6 +144,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(2.5f, store.GetFloat("fine"));
         foreach (var key in new[] { "huge kind", "too big", "energyNumber", "no kind" })
             Assert.Single(log, m => m.Contains($"'{key}'"));
+        Assert.Contains(log, m => m.Contains("'no kind'") && m.Contains("kind 'abc'"));
+        Assert.Contains(log, m => m.Contains("'huge kind'") && m.Contains("kind 99999999999"));
     }
 
     // ----- prepared folders --------------------------------------------------------------------

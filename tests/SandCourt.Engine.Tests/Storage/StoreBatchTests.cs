@@ -106,7 +106,8 @@ public sealed class StoreBatchTests : IDisposable
         {
             conn.Open();
             using var cmd = conn.CreateCommand();
-            cmd.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'refused' BEGIN SELECT RAISE(ABORT, 'disk says no'); END";
+            // ROLLBACK ends the whole transaction, as a full disk may.
+            cmd.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'refused' BEGIN SELECT RAISE(ROLLBACK, 'disk says no'); END";
             cmd.ExecuteNonQuery();
         }
         using (var s = new SqliteStore(Db))
@@ -123,6 +124,7 @@ public sealed class StoreBatchTests : IDisposable
         }
         using var again = new SqliteStore(Db);
         Assert.Equal(100f, again.GetFloat("mycoin"));
+        Assert.Equal(5, again.GetInt("diamond"));   // the write after the refused one did not land alone
         Assert.Equal(1, again.GetInt("later"));
     }
 }

@@ -1,4 +1,5 @@
 using SandCourt.Engine;
+using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
 using SandCourt.Game.Menus.Store;
@@ -173,6 +174,40 @@ public sealed class StoreTests : StoreFixture
         Assert.True(boost.description.ActiveSelf);
         boost.storeClick(null, false);
         Assert.False(boost.description.ActiveSelf);
+    }
+
+    [Fact]
+    public void DraggingTheStoreScrollsItWithoutPreviewingAndTheWheelScrollsItToo()
+    {
+        var root = OpenTeamSetup(coins: 0);
+        var view = Find("StoreView").GetComponent<UIScrollView>()!;
+        string before = OutfitOf(root.P1)!;
+        var uiRoot = view.GameObject.GetComponentInParent<UIRoot>()!;
+        System.Numerics.Vector2 At(int item)
+        {
+            var p = uiRoot.WorldToScreenPoint(Item(item).Transform.Find("Name")!.Position);
+            return new System.Numerics.Vector2(p.X, p.Y);
+        }
+
+        Touch.HoverMouse(At(0));
+        Touch.Wheel(-3);
+        Frames();
+        float wheeled = view.Transform.LocalPosition.Y;
+        Assert.True(wheeled > 100f, $"the wheel moved the store by {wheeled}");
+
+        // An outfit row in view now, pressed on its name (the row itself, not its buttons).
+        int InView() => Enumerable.Range(StoreElement.firstCloth, 10).First(i => view.Panel.ScreenClip.Contains(At(i) + new System.Numerics.Vector2(0f, 40f)) && view.Panel.ScreenClip.Contains(At(i)));
+        var from = At(InView());
+        Touch.Press(from); Frames();
+        for (int k = 1; k <= 4; k++) { Touch.Move(from + new System.Numerics.Vector2(0f, 10f * k)); Frames(); }
+        Touch.Release(); Frames();
+        Assert.True(view.Transform.LocalPosition.Y > wheeled + 20f, $"the drag scrolled the store: {wheeled} -> {view.Transform.LocalPosition.Y}");
+        Assert.Equal(before, OutfitOf(root.P1));          // a scroll previews nothing
+        Frames(120);
+
+        int outfit = InView();
+        Click(Item(outfit).Transform.Find("Name")!.GameObject);
+        Assert.Equal("ManCloth/" + (outfit - 5), OutfitOf(root.P1));    // a click on the row still previews it
     }
 
     [Fact]

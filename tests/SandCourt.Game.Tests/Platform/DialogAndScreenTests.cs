@@ -204,6 +204,14 @@ public sealed class DialogAndScreenTests : PlatformFixture
     [InlineData("--help", false)]
     [InlineData("/usr/bin/xterm", false)]
     [InlineData("", false)]
+    [InlineData("https://store.example/app\u202Egpj.exe", false)]   // right-to-left override
+    [InlineData("https://store\u200B.example/", false)]             // zero-width space
+    [InlineData("https://store.example/\u2066x", false)]            // an isolate, also a formatting character
+    [InlineData("https://store.example/%E2%80%AEx", false)]          // the override percent-encoded
+    [InlineData("https://user:secret@store.example/", false)]
+    [InlineData("https://store.example@evil.example/", false)]
+    [InlineData("https://@evil.example/", false)]
+    [InlineData("https://store.example/user@example/x?to=a@b#c@d", true)]   // '@' after the host is plain text
     public void OnlyAbsoluteHttpAddressesWithoutSpacesAreOpened(string url, bool opens)
     {
         var seen = new List<string>();
@@ -213,6 +221,8 @@ public sealed class DialogAndScreenTests : PlatformFixture
             Assert.Equal(opens, UrlOpener.Open(url));
             Assert.Equal(opens ? new[] { url } : Array.Empty<string>(), seen);
             Assert.True(opens ? LoggedContaining("url opened: " + url) : LoggedWarning("url refused"));
+            // A refusal never writes a password or a hidden character into the log.
+            Assert.DoesNotContain(Logged, e => e.text.Contains("secret") || e.text.Contains('\u202E') || e.text.Contains('\u200B'));
         }
         finally { UrlOpener.Launcher = null; }
     }

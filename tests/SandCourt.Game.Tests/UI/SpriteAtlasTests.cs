@@ -62,6 +62,43 @@ public class SpriteAtlasTests
         Assert.Contains("jianada", flags);
     }
 
+    /// <summary>
+    /// Sprites of clashing solid colours and odd sizes, packed tightly: at the half and quarter size
+    /// copies a drawn sprite reads, every texel a bilinear read at or inside a sprite's edge can touch
+    /// holds that sprite's colour only (a thin line of a neighbour at a button's side otherwise).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void SmallerCopiesOfTheAtlasBleedNoNeighbourIntoASprite(int level)
+    {
+        var colours = new[] { Color.Hex("#FF0000"), Color.Hex("#00FF00"), Color.Hex("#0000FF"), Color.Hex("#FFFFFF"), Color.Hex("#000000") };
+        var sizes = new[] { (13, 7), (9, 21), (30, 5), (5, 5), (17, 11) };
+        var images = sizes.Select((size, i) =>
+        {
+            var canvas = new SpriteCanvas(size.Item1, size.Item2);
+            canvas.Fill((_, _) => -1f, colours[i]);
+            return new SpriteImage($"s{i}", canvas);
+        }).ToList();
+        var atlas = AtlasPacker.Pack("bleed", images, 64);
+        var tex = atlas.Texture;
+        int step = 1 << level;
+        for (int i = 0; i < images.Count; i++)
+        {
+            var sprite = atlas.Find($"s{i}")!;
+            int x0 = sprite.X / step - 1, x1 = (sprite.X + sprite.Width - 1) / step + 1;
+            int y0 = sprite.Y / step - 1, y1 = (sprite.Y + sprite.Height - 1) / step + 1;
+            for (int ty = Math.Max(y0, 0); ty <= y1; ty++)
+                for (int tx = Math.Max(x0, 0); tx <= x1; tx++)
+                    for (int py = ty * step; py < (ty + 1) * step && py < tex.Height; py++)
+                        for (int px = tx * step; px < (tx + 1) * step && px < tex.Width; px++)
+                        {
+                            var c = tex.GetPixel(px, py);
+                            Assert.True(c.Equals(colours[i]), $"level {level}: texel ({tx},{ty}) of s{i} reads {c} at ({px},{py})");
+                        }
+        }
+    }
+
     [Fact]
     public void FlagsFollowTheirStripesAndEmblem()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using SandCourt.Engine;
 
@@ -22,8 +23,9 @@ internal static class BodySurface
 
     public readonly record struct Key(FigureGender Gender, bool Dressed, bool Far);
 
-    private static readonly Dictionary<Key, IReadOnlyDictionary<PartRole, SkinData>> Built = new();
-    private static readonly Dictionary<(FigureGender, bool far), Body> Bodies = new();
+    // Each surface is built once per run, by whichever thread asks first; the others wait for it.
+    private static readonly ConcurrentDictionary<Key, Lazy<IReadOnlyDictionary<PartRole, SkinData>>> Built = new();
+    private static readonly ConcurrentDictionary<(FigureGender, bool far), Lazy<Body>> Bodies = new();
 
     /// <summary>A gender's meshed and weighted body, before the outfit cuts it.</summary>
     private sealed record Body(SurfaceField Field, Matrix4x4[] Bind, SurfaceNets.Mesh Mesh, byte[] BoneIndex, float[] Weights);
@@ -35,12 +37,16 @@ internal static class BodySurface
     public static IReadOnlyDictionary<PartRole, SkinData> For(FigureGender gender, bool dressed, bool far = false)
     {
         var key = new Key(gender, dressed, far);
-        lock (Built)
-        {
-            if (!Built.TryGetValue(key, out var pieces)) Built[key] = pieces = Build(BodyPlan.For(gender), gender, dressed, far ? FarStep : Step);
-            return pieces;
-        }
+        return Built.GetOrAdd(key, k => new Lazy<IReadOnlyDictionary<PartRole, SkinData>>(
+            () => Build(BodyPlan.For(k.Gender), k.Gender, k.Dressed, k.Far ? FarStep : Step))).Value;
     }
+
+    /// <summary>
+    /// Builds the surfaces of <paramref name="keys"/> side by side on the thread pool (each is a pure
+    /// computation); the returned task ends when all are built. For the start of a run, before frames.
+    /// </summary>
+    public static Task Warm(IEnumerable<Key> keys) =>
+        Task.WhenAll(keys.Select(k => Task.Run(() => For(k.Gender, k.Dressed, k.Far))));
 
     /// <summary>Bind-pose model-space matrices of the plan's bones (arms and legs held out).</summary>
     public static Matrix4x4[] BindPose(BodyPlan plan)
@@ -63,8 +69,12 @@ internal static class BodySurface
 
     private static Body Shape(BodyPlan plan, FigureGender gender, float step)
     {
+        return Bodies.GetOrAdd((gender, step != Step), _ => new Lazy<Body>(() => MakeBody(plan, gender, step))).Value;
+    }
+
+    private static Body MakeBody(BodyPlan plan, FigureGender gender, float step)
+    {
         bool far = step != Step;
-        if (Bodies.TryGetValue((gender, far), out var made)) return made;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var bind = BindPose(plan);
         var field = BodyShapes.Build(plan, gender, bind);
@@ -102,7 +112,7 @@ internal static class BodySurface
             for (int j = 0; j < SkinData.Influences; j++) weights[k + j] /= total;
         }
         Log.Info($"figure surface ({gender}{(far ? ", far" : "")}): {n} vertices, {mesh.Indices.Length / 3} triangles in {clock.ElapsedMilliseconds} ms");
-        return Bodies[(gender, far)] = new Body(field, bind, mesh, boneIndex, weights);
+        return new Body(field, bind, mesh, boneIndex, weights);
     }
 
     private static IReadOnlyDictionary<PartRole, SkinData> Build(BodyPlan plan, FigureGender gender, bool dressed, float step)

@@ -10,12 +10,17 @@ public sealed record SpriteImage(string Name, SpriteCanvas Canvas, int BorderLef
 }
 
 /// <summary>
-/// Packs sprite images into one texture on shelves (tallest first), each with a 2-pixel gutter
-/// that repeats its edge pixels so filtering never bleeds a neighbour in.
+/// Packs sprite images into one texture on shelves (tallest first). Each sprite sits in a cell
+/// whose origin and size are multiples of <see cref="Gutter"/>, with at least that many pixels
+/// around it repeating its edge pixels: the texture's smaller copies (a sprite drawn at a half or a
+/// quarter of its size reads those) then average no pixel of a neighbour into a sprite's edge.
 /// </summary>
 public static class AtlasPacker
 {
-    private const int Gutter = 2;
+    /// <summary>The extruded border around every sprite, and the grid cells are aligned to.</summary>
+    public const int Gutter = 4;
+
+    private static int Cell(int size) => (size + Gutter * 2 + Gutter - 1) / Gutter * Gutter;
 
     public static UIAtlas Pack(string name, IReadOnlyList<SpriteImage> images, int width = 1024)
     {
@@ -24,7 +29,7 @@ public static class AtlasPacker
         int x = 0, y = 0, shelf = 0;
         foreach (var img in order)
         {
-            int w = img.Canvas.Width + Gutter * 2, h = img.Canvas.Height + Gutter * 2;
+            int w = Cell(img.Canvas.Width), h = Cell(img.Canvas.Height);
             if (w > width) throw new ArgumentException($"sprite '{img.Name}' is wider than the atlas");
             if (x + w > width) { x = 0; y += shelf; shelf = 0; }
             places[img] = (x + Gutter, y + Gutter);
@@ -39,17 +44,18 @@ public static class AtlasPacker
         {
             var (px, py) = places[img];
             img.Canvas.BleedColors();
-            Blit(tex, img.Canvas, px, py);
+            Blit(tex, img.Canvas, px, py, Cell(img.Canvas.Width), Cell(img.Canvas.Height));
             atlas.Add(new SpriteData(img.Name, px, py, img.Canvas.Width, img.Canvas.Height, img.BorderLeft, img.BorderRight, img.BorderTop, img.BorderBottom));
         }
         tex.Changed();
         return atlas;
     }
 
-    private static void Blit(Texture tex, SpriteCanvas c, int ox, int oy)
+    /// <summary>Fills the sprite's whole cell: the sprite, and its edge pixels repeated out to the cell's sides.</summary>
+    private static void Blit(Texture tex, SpriteCanvas c, int ox, int oy, int cellWidth, int cellHeight)
     {
-        for (int y = -Gutter; y < c.Height + Gutter; y++)
-            for (int x = -Gutter; x < c.Width + Gutter; x++)
+        for (int y = -Gutter; y < cellHeight - Gutter; y++)
+            for (int x = -Gutter; x < cellWidth - Gutter; x++)
             {
                 var col = c.Get(Math.Clamp(x, 0, c.Width - 1), Math.Clamp(y, 0, c.Height - 1));
                 tex.SetPixel(ox + x, oy + y, col);

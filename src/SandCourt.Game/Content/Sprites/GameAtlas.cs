@@ -20,6 +20,18 @@ public static class GameAtlas
 
     public static UIAtlas Build() => Build(FlagSprites.FromAsset());
 
+    /// <summary>
+    /// Starts drawing the atlas on the thread pool (drawing sprites touches nothing shared; the flag
+    /// table is read here, first) and lets the first sprite that needs it wait for it.
+    /// </summary>
+    public static void BuildAhead()
+    {
+        if (UIAtlas.DefaultFactory is null) return; // built already, or another atlas is installed
+        var flags = FlagSprites.FromAsset();
+        var building = Task.Run(() => Build(flags));
+        UIAtlas.DefaultFactory = () => building.GetAwaiter().GetResult();
+    }
+
     public static UIAtlas Build(IEnumerable<SpriteImage> flags)
     {
         var sw = Stopwatch.StartNew();

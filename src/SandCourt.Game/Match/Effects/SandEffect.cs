@@ -9,7 +9,7 @@ namespace SandCourt.Game.Matches;
 /// becomes active (tier 0 and up: the hit burst; above 0 also the sand burst); each burst is a copy
 /// under this object, removed after 1.5 s of real time, also while the match is paused.
 /// </summary>
-public sealed class SandEffect : Behaviour, ISandEffect, IHitEffect
+public sealed class SandEffect : Behaviour
 {
     public const string hitPath = "effect/HIT";
     public const string sandPath = "effect/texiao";
@@ -25,8 +25,6 @@ public sealed class SandEffect : Behaviour, ISandEffect, IHitEffect
     protected override void Start()
     {
         instance = this;
-        RallySeams.sandEffect = this;
-        ContactSeams.hitEffect = this;
         EffectTemplates.register();
         if (GlobalDefine.PhoneLevel >= 0) hitObj = Resources.Load<GameObject>(hitPath);
         if (GlobalDefine.PhoneLevel > 0) sandObj = Resources.Load<GameObject>(sandPath);
@@ -35,13 +33,7 @@ public sealed class SandEffect : Behaviour, ISandEffect, IHitEffect
     protected override void OnDestroy()
     {
         Instances.Release(ref instance, this);
-        if (ReferenceEquals(RallySeams.sandEffect, this)) RallySeams.sandEffect = null;
-        if (ReferenceEquals(ContactSeams.hitEffect, this)) ContactSeams.hitEffect = null;
     }
-
-    void ISandEffect.playSandEffect(Vector3 position) => playSandEffect(position);
-
-    void IHitEffect.playHitEffect(Vector3 position) => playHitEffect(position);
 
     public static void playSandEffect(Vector3 position) => play(instance?.sandObj, position, "sand");
 

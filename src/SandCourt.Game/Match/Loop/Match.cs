@@ -43,7 +43,7 @@ public sealed partial class Match : MatchBehavior
     public VolleyBall? volleyBall;
     public IMatchUmpire? referee;
     public IMatchCamera? myCamera;
-    public ITouchToStart? touchToStart;
+    public TouchToStart? touchToStart;
     public GameObject? groundDivider;
     public GameObject? floor;
     public float accurateRadius = 1f;

@@ -369,7 +369,7 @@ public abstract class AbstractClickBall : PlayerState
 
     public virtual void playSandEffect()
     {
-        if (GlobalDefine.PhoneLevel > 0) RallySeams.sandEffect?.playSandEffect(getPlayer().Transform.Position);
+        if (GlobalDefine.PhoneLevel > 0 && SandEffect.instance is not null) SandEffect.playSandEffect(getPlayer().Transform.Position);
     }
 
     /// <summary>The hit: ends the check and answers the ball's new velocity (zero here; every contact answers its own).</summary>

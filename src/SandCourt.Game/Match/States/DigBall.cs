@@ -154,7 +154,7 @@ public partial class DigBall : AbstractClickBall, PlayerStates.CandidateClickSta
     {
         base.checkClickBegin(e);
         if (getPlayer().isControlledRole() && isAutoSetDragHint() && !ContactShot.teachDone(teachKey.digTeach))
-            ContactSeams.showTip(ContactSeams.DigTip);
+            TipToChoose.showTip(TipToChoose.DigTip);
         return false;
     }
 
@@ -185,8 +185,8 @@ public partial class DigBall : AbstractClickBall, PlayerStates.CandidateClickSta
         if (userOp is not null && player.isControlledRole()) PlayingData.setAchievementCount(6);
         if (!player.isControlledRole() && ContactShot.teachDone(teachKey.spikeTeach) && PlayingData.levelNumber == 0 && PlayingData.getFinishLevel() == 0)
             return current;
-        if (GlobalDefine.PhoneLevel > 0 && ball is not null)
-            RallySeams.sandEffect?.playSandEffect((ball.Transform.Position + player.Transform.Position) * 0.5f);
+        if (GlobalDefine.PhoneLevel > 0 && ball is not null && SandEffect.instance is not null)
+            SandEffect.playSandEffect((ball.Transform.Position + player.Transform.Position) * 0.5f);
         ContactShot.digSound(player);
         ContactShot.voice(player);
         return ContactShot.finiteOr(vel, current, player, "dig");

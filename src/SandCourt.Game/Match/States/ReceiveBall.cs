@@ -60,7 +60,7 @@ public class ReceiveBall : AbstractClickBall, PlayerStates.CandidateClickState
     {
         propertyVSFailed = false;
         if (getPlayer().isControlledRole() && autoSetDragHint && !ContactShot.teachDone(teachKey.receiveTeach))
-            ContactSeams.showTip(ContactSeams.DefenceTip);
+            TipToChoose.showTip(TipToChoose.DefenceTip);
         return base.checkClickBegin(e);
     }
 

@@ -108,7 +108,7 @@ public class ServeBall : AbstractClickBall
     public void ballFreedByHand()
     {
         getPlayer().getMatch()?.volleyBall?.freeByHand(getFreeBallVel());
-        if (PlayingData.getTeachState((int)teachKey.serveTeach) == 0) RallySeams.serveTip?.showIfNeed();
+        if (PlayingData.getTeachState((int)teachKey.serveTeach) == 0) TipToServe.instance?.showIfNeed();
     }
 
     /// <summary>The toss: from the release point up and back down to the contact height in the time between the two frames.</summary>

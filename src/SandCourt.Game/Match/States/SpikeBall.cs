@@ -81,7 +81,7 @@ public class SpikeBall : AbstractClickBall, PlayerStates.CandidateClickState
     {
         base.checkClickBegin(e);
         if (getPlayer().isControlledRole() && autoSetDragHint && !ContactShot.teachDone(teachKey.spikeTeach))
-            ContactSeams.showTip(ContactSeams.SpikeTip);
+            TipToChoose.showTip(TipToChoose.SpikeTip);
         e.clickPos = spikeBallPos;
         e.clickVel = spikeBallVel;
         return true;
@@ -220,7 +220,7 @@ public class SpikeBall : AbstractClickBall, PlayerStates.CandidateClickState
             return accurateChange(soft, grade);
         }
         var ball = player.getMatch()?.volleyBall;
-        if (grade == 2 && GlobalDefine.PhoneLevel >= 0 && ball is not null) ContactSeams.hitEffect?.playHitEffect(ball.Transform.Position);
+        if (grade == 2 && GlobalDefine.PhoneLevel >= 0 && ball is not null && SandEffect.instance is not null) SandEffect.playHitEffect(ball.Transform.Position);
         var hard = MathU.fixVelAlongDrag(standSpikeVel, dir, 40f, player.getDragScale());
         ContactShot.play(grade == 2 ? Audio.STATE_AUDIO_NAME.SPIKE_OUR : Audio.STATE_AUDIO_NAME.SPIKE_OTHER);
         ContactShot.voice(player);

@@ -8,8 +8,13 @@ namespace SandCourt.Game.Matches;
 /// The operation-choice tip at the user's first dig (1), spike (2) and receive (3): freezes the
 /// match with the defence or the spike hint until one drag after 2 s of real time.
 /// </summary>
-public sealed class TipToChoose : Behaviour, ITipToChoose
+public sealed class TipToChoose : Behaviour
 {
+    public const int DigTip = 1, SpikeTip = 2, DefenceTip = 3;
+
+    /// <summary>The live tip, registered as the scene wakes, or null.</summary>
+    public static TipToChoose? instance;
+
     public ITouchArea? dragDetector;
     public GameObject? defenceShow;
     public GameObject? spikeShow;
@@ -22,13 +27,16 @@ public sealed class TipToChoose : Behaviour, ITipToChoose
 
     public TipToChoose() => listener.dragged = onDrag;
 
-    protected override void Awake() => ContactSeams.tipToChoose = this;
+    protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
-        Instances.Release(ref ContactSeams.tipToChoose, this);
+        Instances.Release(ref instance, this);
         listener.disarm();
     }
+
+    /// <summary>Shows the live tip; without one in the scene nothing happens.</summary>
+    public static void showTip(int tipCount) => instance?.show(tipCount);
 
     public void show(int tipCount)
     {
@@ -68,12 +76,4 @@ public sealed class TipToChoose : Behaviour, ITipToChoose
         defenceShow?.SetActive(false);
         spikeShow?.SetActive(false);
     }
-}
-
-/// <summary>The touch-to-start prompt.</summary>
-public sealed class TouchToStart : Behaviour, ITouchToStart
-{
-    public void show() => GameObject.SetActive(true);
-
-    public void hide() => GameObject.SetActive(false);
 }

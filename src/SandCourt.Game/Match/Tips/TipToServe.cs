@@ -8,12 +8,15 @@ namespace SandCourt.Game.Matches;
 /// The serve tip: freezes the match and waits for one drag on the screen, which it only listens for
 /// after 2 s of real time; the drag dismisses it and lets the match run again.
 /// </summary>
-public sealed class TipToServe : Behaviour, IServeTip
+public sealed class TipToServe : Behaviour
 {
     public static readonly string tipPrefKey = "TipToServeKey";
     public static int lessonCompleted = -1;
     public const float armDelay = 2f;
     public const float pauseButtonOff = 5f;
+
+    /// <summary>The live tip, registered as the scene wakes, or null.</summary>
+    public static TipToServe? instance;
 
     public ITouchArea? dragDetector;
     public GameUI? gameUI;
@@ -27,15 +30,13 @@ public sealed class TipToServe : Behaviour, IServeTip
     public TipToServe() => listener.dragged = onDrag;
 
     // Registered as the scene wakes: the serve finds it although its object is hidden.
-    protected override void Awake() => RallySeams.serveTip = this;
+    protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
-        Instances.Release(ref RallySeams.serveTip, this);
+        Instances.Release(ref instance, this);
         listener.disarm();
     }
-
-    void IServeTip.showIfNeed() => showIfNeed();
 
     public bool showIfNeed()
     {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using SandCourt.Engine;
-using SandCourt.Game.Data;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Sprites;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Menus.Rewards;
 

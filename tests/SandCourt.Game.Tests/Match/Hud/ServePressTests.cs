@@ -28,7 +28,7 @@ public class ServePressTests : HudFixture
         for (int i = 0; i < 64 * 10 && WaitingServe(match) is null; i++) Host.Frame();
         var serve = WaitingServe(match);
         Assert.NotNull(serve);
-        Assert.True(((TouchToStart)match.touchToStart!).GameObject.ActiveSelf);
+        Assert.True(match.touchToStart!.GameObject.ActiveSelf);
         return serve!;
     }
 
@@ -60,6 +60,6 @@ public class ServePressTests : HudFixture
         Hold(heldFrames);
         Host.Frame();
         Assert.False(serve!.playerIsWaitingChance(), "the server still waits after one press on the prompt");
-        Assert.False(((TouchToStart)match.touchToStart!).GameObject.ActiveSelf);
+        Assert.False(match.touchToStart!.GameObject.ActiveSelf);
     }
 }

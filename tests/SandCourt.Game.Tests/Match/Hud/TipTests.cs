@@ -127,7 +127,7 @@ public class TipTests : HudFixture
     public void TouchToStartShowsAndHides()
     {
         var hud = OpenHud();
-        ITouchToStart prompt = hud.tipToStart!;
+        var prompt = hud.tipToStart!;
         prompt.hide();
         Assert.False(hud.tipToStart!.GameObject.ActiveSelf);
         prompt.show();
@@ -135,25 +135,24 @@ public class TipTests : HudFixture
     }
 }
 
-public class SeamTests : HudFixture
+public class SceneWiringTests : HudFixture
 {
     [Fact]
-    public void TheSceneFillsTheContactSeamsWithItsTipsAndBursts()
+    public void TheSceneRegistersItsTipsBurstsBannerAndCamera()
     {
         var hud = OpenHud();
-        Assert.Same(hud.tipToServe, RallySeams.serveTip);
-        Assert.Same(hud.tipToChoose, ContactSeams.tipToChoose);
-        Assert.Same(SandEffect.instance, RallySeams.sandEffect);
-        Assert.Same(SandEffect.instance, ContactSeams.hitEffect);
+        Assert.Same(hud.tipToServe, TipToServe.instance);
+        Assert.Same(hud.tipToChoose, TipToChoose.instance);
+        Assert.NotNull(SandEffect.instance);
         Assert.Same(World.FindFirst<RoundEndUI>(), RoundBannerSeam.instance);
         Assert.Same(hud.tipToStart, hud.match!.touchToStart);
         Assert.Same(World.FindFirst<CameraController>(), hud.match.myCamera);
 
         // The serve's call reaches the tip: the match freezes under it.
-        RallySeams.serveTip!.showIfNeed();
+        TipToServe.instance!.showIfNeed();
         Assert.True(hud.tipToServe!.isShown);
         Assert.Equal(0f, Engine.Time.TimeScale);
-        ContactSeams.showTip(ContactSeams.SpikeTip);
+        TipToChoose.showTip(TipToChoose.SpikeTip);
         Assert.True(hud.tipToChoose!.spikeShow!.ActiveSelf);
     }
 }

@@ -54,8 +54,8 @@ public abstract class RallyFixture : MatchFixture
     protected new Matches.Match LoadBeach()
     {
         var match = base.LoadBeach();
-        RallySeams.serveTip = null;
-        ContactSeams.tipToChoose = null;
+        TipToServe.instance = null;
+        TipToChoose.instance = null;
         return match;
     }
 }

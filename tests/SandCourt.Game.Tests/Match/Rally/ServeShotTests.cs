@@ -121,7 +121,7 @@ public sealed class ServeShotTests : RallyFixture
     {
         AbstractClickBall.AUTOPLAY = true;
         match = LoadBeach();
-        RallySeams.serveTip = null;   // the serve lesson's tip would hold the game still until a drag
+        TipToServe.instance = null;   // the serve lesson's tip would hold the game still until a drag
         Host.RunSeconds(0.5f);
         var homings = new List<Player>();
         match.referee = new HomingProbe(homings);

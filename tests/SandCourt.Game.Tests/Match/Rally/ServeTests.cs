@@ -27,7 +27,7 @@ public sealed class ServeTests : RallyFixture
     {
         match = LoadBeach();
         // The serve lesson's tip holds the game still until a drag; its own tests cover it.
-        RallySeams.serveTip = null;
+        TipToServe.instance = null;
         umpire = new Umpire();
         match.referee = umpire;
         hint = ((GameUI)match.stage!.gameUI!).dragHint!;

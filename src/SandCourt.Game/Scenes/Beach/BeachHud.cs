@@ -27,7 +27,6 @@ public static class BeachHud
 
     public static GameUI Build(Stage stage)
     {
-        GameAtlas.Install();
         var root = UIRoot.Create(RootName);
         var hudGo = DialogKit.Layer(root.Transform, HudName, HudDepth);
         var hud = hudGo.AddComponent(new GameUI { stage = stage });

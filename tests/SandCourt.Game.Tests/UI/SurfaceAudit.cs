@@ -38,6 +38,7 @@ public sealed class SurfaceAudit : MenuFixture
         ["menu first visit"] = a => a.Menu(tutorialDone: false),
         ["menu hint, quick game"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); },
         ["menu hint under goals"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); a.Click("TargetButton"); },
+        ["menu hint under ad placeholder"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); Game.Platform.Desktop.AdPlaceholder.Show("Video ad", _ => { }); },
         ["menu hint under settings"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); a.Click("OptionButton"); },
         // team setup
         ["team countries"] = a => a.Team(chosen: false),

@@ -3,6 +3,8 @@ using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
+using SandCourt.Game.Menus.Store;
+using SandCourt.Game.Menus.Team;
 
 namespace SandCourt.Game.Menus;
 
@@ -29,19 +31,19 @@ public sealed class ChooseMenuRoot : Behaviour
     public GameObject? chooseCountryObj, worldCupObj, confirmCountry, chooseLevel;
     /// <summary>The item store beside the team view; it steps aside with the team view while the level panel is open.</summary>
     public GameObject? storePage;
-    public IPersonRotate? myPersonRotate, myPersonPanel;
+    public PersonRotatePanel? myPersonRotate, myPersonPanel;
     public GameObject? P1, P2, currentPerson;
     public GameObject? chooseMaleSprite, chooseFemaleSprite, maleButton, femaleButton;
     public GameObject? confirmYesButton, confirmNoButton;
     public ButtonClickHandler? currentHandler;
     public ChooseCountry? chooseCountry;
-    public IConfirmBuy? myConfirmBuyCT;
+    public ConfirmBuyCT? myConfirmBuyCT;
     public FigureLook? manClothObj, womanClothObj;
     public GameObject? manHairObj, womanHairObj;
     public UILabel? startEnergyNum;
     /// <summary>The property bars and the training switch, when built.</summary>
-    public ITeamProperties? fourProperty;
-    public ITeamTraining? teamTraining;
+    public FourProperty? fourProperty;
+    public TeamTraning? teamTraining;
 
     public static ChooseMenuRoot? live() => Instances.Live(instance);
 

@@ -1,6 +1,7 @@
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
+using SandCourt.Game.Menus.Store;
 using static SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Menus;
@@ -32,7 +33,7 @@ public sealed class MainButtonClick : Behaviour, IMenuHook
     public UISlider? soundsEffect, musicBackground;
     public UILabel? coinNumber, diamondNumber;
     public UISprite? targetPoint;
-    public IConfirmBuy? myConfirmBuyCT;
+    public ConfirmBuyCT? myConfirmBuyCT;
 
     private readonly Action closeHasAdAction;
     private readonly Action hideFakeLoadingAction;

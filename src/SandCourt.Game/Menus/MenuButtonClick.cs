@@ -1,6 +1,7 @@
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
+using SandCourt.Game.Menus.Store;
 using static SandCourt.Game.Data.Audio;
 
 namespace SandCourt.Game.Menus;
@@ -17,7 +18,7 @@ public sealed class MenuButtonClick : Behaviour, IMenuHook
     public GameObject? coinPlusButton, diamondPlusButton, nextButton, returnButton, startButton;
     public GameObject? coinStoreUI, diamondStoreUI;
     public UILabel? coinNumber, diamondNumber;
-    public IConfirmBuy? myConfirmBuyCT;
+    public ConfirmBuyCT? myConfirmBuyCT;
 
     /// <summary>Registers the controller as soon as it is made and runs the scene at time scale 1.</summary>
     public static MenuButtonClick Create(GameObject on)

@@ -9,9 +9,11 @@ using SandCourt.Game.Matches;
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
-/// The match scene: "Stage" with the match and the camera, the court ("Floor", "GroundDivider"),
-/// the umpire on its stand, "RedTeam" (+z) and "BlueTeam" (−z) with their players "PlayerR1", "PlayerR2", "PlayerB1",
-/// "PlayerB2", and the ball with its shadow. Built in steps so a loading screen can show progress.
+/// The match scene: "Stage" with the match and the camera (its finger trails in front of it), the
+/// court ("Floor", "GroundDivider") under the sun, the umpire on its stand, "RedTeam" (+z) and
+/// "BlueTeam" (−z) with their players "PlayerR1", "PlayerR2", "PlayerB1", "PlayerB2", the ball with
+/// its shadow, the bursts' parent "SandEffect", and the HUD of <see cref="BeachHud"/>. Built in steps
+/// so a loading screen can show progress.
 /// </summary>
 public static class BeachScene
 {
@@ -47,11 +49,12 @@ public static class BeachScene
 
         var court = new GameObject("Court").Transform;
         CourtBuilder.AddSun(court);
-        BeachUmpireBuilder.Build(CourtBuilder.Build(court).UmpireSpot, match);
+        // The umpire ("Umpire" with its model "caipan") on the stand's spot, facing the court, is the match's referee.
+        match.referee = Figures.CreateUmpire(CourtBuilder.Build(court).UmpireSpot).AddComponent<Referee>();
         yield return 0.35f;
 
-        var red = BuildTeam(Match.RedTeamName, match);
-        var blue = BuildTeam(Match.BlueTeamName, match);
+        var red = BuildTeam(Match.RedTeamName);
+        var blue = BuildTeam(Match.BlueTeamName);
         match.redTeam = red;
         match.blueTeam = blue;
         float progress = 0.35f;
@@ -67,12 +70,16 @@ public static class BeachScene
         }
 
         match.volleyBall = BuildBall();
-        BeachLooks.Build(stageGo.Transform, court, players);
+        // The small looks: the bursts' parent, the static scenery merged, the turning ring under the user's side.
+        new GameObject("SandEffect", stageGo.Transform).AddComponent<SandEffect>();
+        court.GameObject.AddComponent<CombineStatic>();
+        foreach (var p in players)
+            if (p.shadow is not null) p.shadow.AddComponent<ShadowRotate>();
         BeachHud.Build(stage);
         yield return 1f;
     }
 
-    private static Team BuildTeam(string name, Match match)
+    private static Team BuildTeam(string name)
     {
         var go = new GameObject(name);
         return go.AddComponent<Team>();

@@ -65,7 +65,7 @@ public sealed class PackAndDialogTests : StoreFixture
         var bar = World.FindFirst<EnergyCT>()!;
         bar.energyPlusButtonClick(null);
         bar.energyPlusButtonClick(null);
-        var dialog = (ConfirmBuyCT)MainButtonClick.instance!.myConfirmBuyCT!;
+        var dialog = MainButtonClick.instance!.myConfirmBuyCT!;
         Assert.True(dialog.showing);
         Frames(2);
         Click(dialog.confirmButton!);

@@ -43,7 +43,7 @@ public abstract class StoreFixture : MenuFixture
 
     protected static string LabelOf(int i) => Item(i).myLabel!.Text;
 
-    protected static ConfirmBuyCT Dialog => (ConfirmBuyCT)ChooseMenuRoot.instance!.myConfirmBuyCT!;
+    protected static ConfirmBuyCT Dialog => ChooseMenuRoot.instance!.myConfirmBuyCT!;
 
     protected static TeamTraning Training => TeamTraning.live()!;
 

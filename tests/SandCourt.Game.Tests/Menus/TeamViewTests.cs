@@ -52,7 +52,7 @@ public sealed class TeamViewTests : StoreFixture
     public void OnTheFirstVisitTheSkinArrowsStepThroughSixSkinsAndStopAtTheEnds()
     {
         var root = OpenTeamSetup(country: null);
-        var panel = (PersonRotatePanel)root.myPersonRotate!;
+        var panel = root.myPersonRotate!;
         var man = root.manClothObj!;
         Assert.False(panel.leftArrowButton!.ActiveSelf);
         Assert.True(panel.rightArrowButton!.ActiveSelf);
@@ -81,7 +81,7 @@ public sealed class TeamViewTests : StoreFixture
     {
         Prefs.SetInt(PlayingData.manSkinNumKey, 5);
         var root = OpenTeamSetup(country: null);
-        var panel = (PersonRotatePanel)root.myPersonRotate!;
+        var panel = root.myPersonRotate!;
         Assert.True(panel.leftArrowButton!.ActiveSelf && panel.rightArrowButton!.ActiveSelf);
         Click(panel.rightArrowButton);
         Assert.Equal(5, root.manClothObj!.SkinIndex);
@@ -95,7 +95,7 @@ public sealed class TeamViewTests : StoreFixture
         Prefs.SetInt(PlayingData.manSkinNumKey, 9);
         Prefs.SetInt(PlayingData.womanSkinNumKey, 3);
         var root = OpenTeamSetup();
-        var panel = (PersonRotatePanel)root.myPersonRotate!;
+        var panel = root.myPersonRotate!;
         Assert.False(panel.leftArrowButton!.ActiveSelf || panel.rightArrowButton!.ActiveSelf);
         Assert.Equal((0, 3), (root.manClothObj!.SkinIndex, root.womanClothObj!.SkinIndex));
         Assert.True(LoggedContaining("saved man's skin 9 is outside 0..5"));
@@ -114,7 +114,7 @@ public sealed class TeamViewTests : StoreFixture
         Assert.True(Math.Abs(feetOnScreen.X - spotOnScreen.X) < 1f && Math.Abs(feetOnScreen.Y - spotOnScreen.Y) < 1f, $"feet at {feetOnScreen}, spot at {spotOnScreen}");
 
         float before = holder.LocalEulerAngles.Y;
-        var panel = (PersonRotatePanel)root.myPersonRotate!;
+        var panel = root.myPersonRotate!;
         panel.onDrag(panel.GameObject, new System.Numerics.Vector2(10f, 3f));
         Assert.Equal(before - 20f, holder.LocalEulerAngles.Y, 2);
         Assert.Equal(holder.LocalEulerAngles.Y, root.P2!.Transform.Parent!.LocalEulerAngles.Y, 2);

@@ -25,7 +25,7 @@ public sealed class RoundEndUI : Behaviour, IRoundBanner
     protected override void OnDestroy()
     {
         Instances.Release(ref instance, this);
-        if (ReferenceEquals(RoundBannerSeam.instance, this)) RoundBannerSeam.instance = null;
+        Instances.Release(ref RoundBannerSeam.instance, this);
     }
 
     public void RoundShow(int myScoreNum, int oppoScoreNum)

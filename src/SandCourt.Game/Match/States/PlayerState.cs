@@ -144,7 +144,8 @@ public abstract partial class PlayerState : UpdatableState
     public void stopRunningRaw()
     {
         if (!playerIsRunning()) return;
-        runToObj = null;
+        // Dropped plan, kept object: the next run plans it afresh.
+        runToObj!.reset();
         getPlayer().getAnim()?.Play(IdleBreath.ANI_BREATH);
     }
 

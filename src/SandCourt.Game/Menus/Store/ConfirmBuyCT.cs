@@ -12,7 +12,7 @@ public delegate void ConfirmBuyListener();
 /// purchase: a new registration replaces the one before, and hiding the dialog in any way (cancel,
 /// back key, confirm) drops it, so no stale purchase can be charged by a later confirm.
 /// </summary>
-public sealed class ConfirmBuyCT : Behaviour, IConfirmBuy
+public sealed class ConfirmBuyCT : Behaviour
 {
     public GameObject? confirmButton, cancelButton;
     /// <summary>The purchase waiting for the confirm press, or null.</summary>

@@ -9,7 +9,7 @@ namespace SandCourt.Game.Menus.Team;
 /// The four property bars of the team view (attack, defence, speed, accuracy), each a bar named
 /// "ProgressBar" in its group with its number, and a "+n" pop-up per bar for gains.
 /// </summary>
-public sealed class FourProperty : Behaviour, ITeamProperties
+public sealed class FourProperty : Behaviour
 {
     public static FourProperty? instance;
 

@@ -10,7 +10,7 @@ namespace SandCourt.Game.Menus.Team;
 /// The area over the preview model: a horizontal drag turns the models, and before the country is
 /// confirmed two arrows step through the six skins of the model on display.
 /// </summary>
-public sealed class PersonRotatePanel : Behaviour, IPersonRotate
+public sealed class PersonRotatePanel : Behaviour
 {
     public const int skinCount = 6;
     /// <summary>Degrees of turn per unit of horizontal drag.</summary>
@@ -110,6 +110,7 @@ public sealed class PersonRotatePanel : Behaviour, IPersonRotate
         else if (skin == 0) show(leftArrowButton, false);
     }
 
+    /// <summary>Hides both skin arrows (the country has been confirmed).</summary>
     public void hideArrows()
     {
         show(leftArrowButton, false);

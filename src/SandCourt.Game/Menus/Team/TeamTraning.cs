@@ -9,7 +9,7 @@ namespace SandCourt.Game.Menus.Team;
 /// 30-minute cooldown per gender, counted from a saved start second so it runs on while the game is
 /// closed. Each train button reads "Train" when ready, else the time left.
 /// </summary>
-public sealed class TeamTraning : Behaviour, ITeamTraining
+public sealed class TeamTraning : Behaviour
 {
     public static TeamTraning? instance;
 

@@ -11,7 +11,8 @@ namespace SandCourt.Game.Scenes;
 /// <summary>
 /// The match scene's on-screen layer under "UI Root": "GameUI" with the score board (red "my" left,
 /// blue "oppo" right), the pause button, the touch-to-start prompt, the tips, and the panels of
-/// <see cref="BeachHudPanels"/>; the fade and the no-energy panel.
+/// <see cref="BeachHudPanels"/>; the fade, the no-energy panel, and the platform's quit button on
+/// the pause card and rate prompt (<see cref="PlatformAttachments.match"/>).
 /// </summary>
 public static class BeachHud
 {

@@ -130,13 +130,7 @@ public static class BeachHud
         bubble.Color = new Color(0.05f, 0.08f, 0.15f, 0.6f);
         var label = UIBuild.Label(go.Transform, "Label", "Touch to start", 28f, new Vector2(0f, 1f), 2, Color.White, bold: true);
         label.Effect = LabelEffect.Shadow;
-        var pulse = go.AddComponent<TweenScale>();
-        pulse.From = Vector3.One;
-        pulse.To = new Vector3(1.06f, 1.06f, 1f);
-        pulse.Duration = 0.6f;
-        pulse.Style = TweenStyle.PingPong;
-        pulse.Method = TweenMethod.EaseInOut;
-        pulse.IgnoreTimeScale = true;
+        TweenScale.Pulse(go, new Vector3(1.06f, 1.06f, 1f), 0.6f);
         return go.AddComponent<TouchToStart>();
     }
 }

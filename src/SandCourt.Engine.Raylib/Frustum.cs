@@ -14,7 +14,7 @@ internal readonly struct Frustum
         worldToView = cam.Transform.WorldToLocal;
         near = cam.NearClip;
         far = cam.FarClip;
-        float halfV = cam.FieldOfView * MathEx.Deg2Rad / 2f;
+        float halfV = cam.ViewFieldOfView * MathEx.Deg2Rad / 2f;
         float halfH = MathF.Atan(MathF.Tan(halfV) * cam.Aspect);
         cosH = MathF.Cos(halfH); sinH = MathF.Sin(halfH);
         cosV = MathF.Cos(halfV); sinV = MathF.Sin(halfV);

@@ -260,7 +260,7 @@ public sealed class SceneDrawer
         var centre = surface.Centre;
         if (!frustum.Sees(centre, SkinnedReach)) return;
         float distance = Vector3.Distance(centre, cam.Transform.Position);
-        float pixels = 1.8f * Screen.Height * PixelScale / (2f * MathF.Max(distance, 0.01f) * MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad / 2f));
+        float pixels = 1.8f * Screen.Height * PixelScale / (2f * MathF.Max(distance, 0.01f) * MathF.Tan(cam.ViewFieldOfView * MathEx.Deg2Rad / 2f));
         var sh = shader!;
         UseMaterial(surface.Material);
         RL.DrawMesh(skinnedMeshes.Posed(surface, frame, far: pixels < FarBelowPixels), sh.Material, Matrix4x4.Identity);

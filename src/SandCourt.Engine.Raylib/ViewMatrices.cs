@@ -18,7 +18,7 @@ internal static class ViewMatrices
     {
         float n = Math.Max(1e-3f, cam.NearClip);
         float f = Math.Max(n + 1e-3f, cam.FarClip);
-        float t = 1f / MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathEx.Deg2Rad / 2f);
+        float t = 1f / MathF.Tan(Math.Clamp(cam.ViewFieldOfView, 1f, 179f) * MathEx.Deg2Rad / 2f);
         float aspect = Math.Max(1e-3f, cam.Aspect);
         return new Matrix4x4(
             t / aspect, 0, 0, 0,

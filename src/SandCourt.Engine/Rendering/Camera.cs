@@ -36,6 +36,24 @@ public sealed class Camera : Behaviour
 
     public float Aspect => Screen.Width / (float)Screen.Height;
 
+    /// <summary>The narrowest window shape whose full width the view keeps.</summary>
+    public const float KeptAspect = 16f / 9f;
+
+    /// <summary>
+    /// The vertical angle the view is drawn with: <see cref="FieldOfView"/>, widened in a window narrower
+    /// than <see cref="KeptAspect"/> so a tall window shows as much of the sides as a 16:9 one.
+    /// </summary>
+    public float ViewFieldOfView
+    {
+        get
+        {
+            float aspect = Aspect;
+            if (!(aspect > 0f) || aspect >= KeptAspect) return FieldOfView;
+            float half = MathF.Atan(MathF.Tan(FieldOfView * MathEx.Deg2Rad / 2f) * KeptAspect / aspect);
+            return MathF.Min(2f * half / MathEx.Deg2Rad, 150f);
+        }
+    }
+
     /// <summary>World to view: +x right, +y up, +z forward into the screen.</summary>
     public Matrix4x4 ViewMatrix => Transform.WorldToLocal;
 
@@ -43,7 +61,7 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = Vector3.Transform(world, ViewMatrix);
-        float f = 1f / MathF.Tan(FieldOfView * MathEx.Deg2Rad / 2f);
+        float f = 1f / MathF.Tan(ViewFieldOfView * MathEx.Deg2Rad / 2f);
         if (MathF.Abs(v.Z) < 1e-6f) v.Z = 1e-6f;
         float ndcX = f / Aspect * v.X / v.Z;
         float ndcY = f * v.Y / v.Z;
@@ -53,7 +71,7 @@ public sealed class Camera : Behaviour
     /// <summary>The world point at the given window pixel (y up) and view depth.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        float f = 1f / MathF.Tan(FieldOfView * MathEx.Deg2Rad / 2f);
+        float f = 1f / MathF.Tan(ViewFieldOfView * MathEx.Deg2Rad / 2f);
         float ndcX = screen.X / Screen.Width * 2f - 1f;
         float ndcY = screen.Y / Screen.Height * 2f - 1f;
         var v = new Vector3(ndcX * Aspect / f * screen.Z, ndcY / f * screen.Z, screen.Z);

@@ -62,6 +62,9 @@ public sealed class ParticleBurst : Behaviour
 
     protected internal override void OnEnable() => emitPending = EmitOnEnable;
 
+    // A copy has its own particles: sharing the original's array, two bursts would overwrite each other.
+    protected internal override void OnCopied() => particles = (Particle[])particles.Clone();
+
     /// <summary>Emits <see cref="Count"/> particles now.</summary>
     public void Emit() => Emit(Count);
 

@@ -66,6 +66,25 @@ public class ParticleBurstTests
     }
 
     [Fact]
+    public void CopiesOfOneTemplateKeepTheirOwnParticles()
+    {
+        var (host, template) = Scene(b => { b.Count = 4; b.MinSpeed = b.MaxSpeed = 0f; b.Gravity = Vector3.Zero; b.MinLifetime = b.MaxLifetime = 5f; });
+        template.GameObject.SetActive(false);
+        var a = GameObject.Instantiate(template.GameObject);
+        var b = GameObject.Instantiate(template.GameObject);
+        a.Transform.Position = new Vector3(-1, 0, 0);
+        b.Transform.Position = new Vector3(4, 0, 0);
+        a.SetActive(true);
+        b.SetActive(true);
+        host.Frame();
+        var pa = a.GetComponent<ParticleBurst>()!;
+        var pb = b.GetComponent<ParticleBurst>()!;
+        Assert.Equal((4, 4, 0), (pa.AliveCount, pb.AliveCount, template.AliveCount));
+        Assert.Equal(new Vector3(-1, 0, 0), pa.GetParticle(0).Position);
+        Assert.Equal(new Vector3(4, 0, 0), pb.GetParticle(0).Position);
+    }
+
+    [Fact]
     public void SettlesOnTheGroundInsteadOfSinkingThroughIt()
     {
         var (host, burst) = Scene(b => { b.Count = 5; b.MinSpeed = b.MaxSpeed = 1f; b.MinLifetime = b.MaxLifetime = 3f; b.GroundHeight = 1.5f; });

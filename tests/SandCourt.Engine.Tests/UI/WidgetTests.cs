@@ -48,6 +48,31 @@ public class WidgetTests
         Assert.Equal(new Vector3(640 + 120 * 1280 / 854f, 360 - 60 * 1280 / 854f, 0), uiCam.WorldToScreenPoint(marker));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 720)]
+    public void AViewKeepsTheSidesOfA16By9WindowInTallerWindowsAndItsHeightInWiderOnes(int w, int h)
+    {
+        _ = new UiFixture(w, h);
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.FieldOfView = 45f;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.Transform.LookAt(Vector3.Zero);
+        float halfHeight = 10f * MathF.Tan(22.5f * MathEx.Deg2Rad);
+        // At 10 m the 16:9 view shows this much to either side; any window shows at least that much.
+        float halfWidth = halfHeight * 16f / 9f;
+        var side = cam.WorldToScreenPoint(new Vector3(halfWidth, 0, 0));
+        var top = cam.WorldToScreenPoint(new Vector3(0, halfHeight, 0));
+        float aspect = w / (float)h;
+        if (aspect >= 16f / 9f) Assert.Equal(h, top.Y, 1);
+        else Assert.Equal(w / 2f, MathF.Abs(side.X - w / 2f), 0);
+        // Screen to world undoes it.
+        var back = cam.ScreenToWorldPoint(side);
+        Assert.Equal(halfWidth, back.X, 3);
+    }
+
     [Fact]
     public void DrawOrderFollowsPanelDepthThenWidgetDepthThenTree()
     {

@@ -14,8 +14,28 @@ namespace SandCourt.Game.Tests.UI;
 /// widget, widgets in the window, only the modal above a modal's dimming, hints only on an
 /// uncovered page, and the match's prompts off the user's player.
 /// </summary>
-public sealed class SurfaceAudit : MenuFixture
+public sealed class SurfaceAudit : MenuFixture, IClassFixture<SurfaceAudit.PictureWindow>
 {
+    /// <summary>One window for all the pictures, opened by the first and closed after the last (as one run of the game has one).</summary>
+    public sealed class PictureWindow : IDisposable
+    {
+        private Engine.Raylib.RaylibHost? host;
+
+        public Engine.Raylib.RaylibHost At(int width, int height)
+        {
+            host ??= new Engine.Raylib.RaylibHost(width, height, "surface pictures", antiAlias: false, targetFps: 0) { FixedFrameTime = 1f / 60f };
+            if (Raylib_cs.Raylib.GetScreenWidth() != width || Raylib_cs.Raylib.GetScreenHeight() != height) Raylib_cs.Raylib.SetWindowSize(width, height);
+            Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            return host;
+        }
+
+        public void Dispose() => host?.Dispose();
+    }
+
+    private readonly PictureWindow pictureWindow;
+
+    public SurfaceAudit(PictureWindow pictureWindow) => this.pictureWindow = pictureWindow;
+
     private static readonly (int w, int h)[] Sizes = { (1024, 576), (1920, 1080), (1080, 1920) };
 
     /// <summary>States by name: how a player reaches each from a fresh start.</summary>
@@ -33,11 +53,13 @@ public sealed class SurfaceAudit : MenuFixture
         ["menu exit"] = a => { a.Menu(); a.Back(); },
         ["menu exit plain"] = a => { a.Menu(); a.Back(); a.Back(); },
         ["menu reward after video"] = a => { a.Menu(); a.Click("VideoAds"); a.Frames(30); },
+        ["menu checkout"] = a => { a.Menu(); a.Click("CoinPlusButton"); Game.Platform.Platform.Billing(0); a.Frames(30); },
         ["menu no energy"] = a => { Prefs.SetFloat("energyNumber", 0f); a.Menu(); a.Click("QuickGameButton"); a.Click("QuickButton1"); },
         // main menu, the tutorial's steps
         ["menu first visit"] = a => a.Menu(tutorialDone: false),
         ["menu hint, quick game"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); },
         ["menu hint under goals"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); a.Click("TargetButton"); },
+        ["menu hint under ad placeholder"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); Game.Platform.Desktop.AdPlaceholder.Show("Video ad", _ => { }); },
         ["menu hint under settings"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); a.Click("OptionButton"); },
         // team setup
         ["team countries"] = a => a.Team(chosen: false),
@@ -55,6 +77,7 @@ public sealed class SurfaceAudit : MenuFixture
         ["match serve"] = a => a.Match(),
         ["match rally"] = a => { a.Match(); a.Rally(); },
         ["match score 10:10"] = a => { a.Match(); a.Hud.updateScore(10, 10); a.Hud.updateRound(1, 1); },
+        ["match serve tip"] = a => { a.Match(); a.Hud.tipToServe!.showIfNeed(); a.Frames(20); },
         ["match defence tip"] = a => { a.Match(); a.Hud.tipToChoose!.show(1); a.Frames(20); },
         ["match spike tip"] = a => { a.Match(); a.Hud.tipToChoose!.show(2); a.Frames(20); },
         ["match pause"] = a => { a.Match(); a.Click("PauseButton"); },
@@ -77,6 +100,70 @@ public sealed class SurfaceAudit : MenuFixture
     [Theory]
     [MemberData(nameof(Rows))]
     public void EveryPanelStateLaysOutCleanly(string state, int width, int height) => Audit(state, width, height);
+
+    /// <summary>The states a player sees most, drawn in a real window; the pictures stay in the test output's screens folder.</summary>
+    public static TheoryData<string, int, int> Pictures => new()
+    {
+        { "menu", 1280, 720 },         { "team countries", 1280, 720 }, { "team view and store", 1280, 720 },
+        { "team level panel", 1280, 720 }, { "menu goals", 1280, 720 }, { "menu reward after video", 1280, 720 },
+        { "menu checkout", 1280, 720 }, { "match serve", 1280, 720 }, { "match rally", 1280, 720 },
+        { "match victory", 1280, 720 }, { "menu", 1080, 1920 }, { "match serve", 1080, 1920 },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Pictures))]
+    public void EveryMainStateDrawsInAWindow(string state, int width, int height)
+    {
+        var file = WindowPictures.PathFor($"{state.Replace(' ', '-').Replace(",", "")}-{width}x{height}.png");
+        var window = pictureWindow.At(width, height);
+        // The window's host reads the mouse; the states are driven by the scripted pointer.
+        Input.SetSource(Touch);
+        Audit(state, Screen.Width, Screen.Height);
+        World.BeginFrame(1f / 60f);
+        window.DrawFrame(World, file);
+        World.EndFrame();
+        Assert.False(window.ScreenshotFailed, $"no picture written to {file}");
+        var image = Raylib_cs.Raylib.LoadImage(file);
+        try
+        {
+            Assert.Equal((Screen.Width, Screen.Height), (image.Width, image.Height));
+            // Not a blank or flat frame: the scene and its panels show many colours across the picture.
+            var colours = new HashSet<int>();
+            for (int y = 0; y < 24; y++)
+                for (int x = 0; x < 24; x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, (2 * x + 1) * image.Width / 48, (2 * y + 1) * image.Height / 48);
+                    colours.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+                }
+            Assert.True(colours.Count >= 12, $"{state}: only {colours.Count} colours in {file}");
+            // The widget in front shows where the layout put it: its area changes when it is left out of the frame.
+            var front = LayoutFaults.Visible().LastOrDefault(w => w is UISprite && LayoutFaults.Seen(w) is { Width: > 60f, Height: > 40f });
+            Assert.NotNull(front);
+            var box = LayoutFaults.Seen(front)!.Value;
+            var behind = WindowPictures.PathFor("behind.png");
+            front.Enabled = false;
+            World.BeginFrame(1f / 60f);
+            window.DrawFrame(World, behind);
+            World.EndFrame();
+            var under = Raylib_cs.Raylib.LoadImage(behind);
+            try
+            {
+                int changed = 0;
+                for (int i = 1; i <= 3; i++)
+                    for (int j = 1; j <= 3; j++)
+                    {
+                        int x = (int)(box.XMin + box.Width * i / 4f), y = image.Height - 1 - (int)(box.YMin + box.Height * j / 4f);
+                        if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
+                        var a = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                        var b = Raylib_cs.Raylib.GetImageColor(under, x, y);
+                        if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12) changed++;
+                    }
+                Assert.True(changed >= 3, $"{state}: {LayoutFaults.PathOf(front)} at {box} hardly shows ({changed} of 9 points) in {file}");
+            }
+            finally { Raylib_cs.Raylib.UnloadImage(under); }
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
 
     private void Audit(string state, int width, int height)
     {
@@ -147,10 +234,11 @@ public sealed class SurfaceAudit : MenuFixture
 
     // ----- the match's prompts and the user's player -------------------------------------------
 
-    /// <summary>The touch-to-start prompt, the hint bar and the tips must leave the user's player in sight.</summary>
+    /// <summary>The touch-to-start prompt, the hint bar and the tips must leave the user's player in sight, and the tips the bar they talk about.</summary>
     private List<string> PromptFaults()
     {
         var faults = new List<string>();
+        TipFaults(faults);
         var player = match!.redTeam?.getPlayer(Player.PlayerRole.MainPlayer);
         var cam = World.FindFirst<Camera>();
         if (player is null || cam is null) return faults;
@@ -164,6 +252,27 @@ public sealed class SurfaceAudit : MenuFixture
             if (cut.Width > 2f && cut.Height > 2f) faults.Add($"covers the user's player: {LayoutFaults.PathOf(w)}");
         }
         return faults;
+    }
+
+    private static void TipFaults(List<string> faults)
+    {
+        var shown = LayoutFaults.Visible();
+        var bar = shown.FirstOrDefault(w => w.Transform.Parent?.Name == GameUI.DragHintName);
+        var barRect = bar is null ? null : LayoutFaults.Seen(bar);
+        if (barRect is null) return;
+        foreach (var w in shown)
+        {
+            if (!Under(w, "TipToServe", "TipToChoose") || LayoutFaults.Seen(w) is not { } r) continue;
+            var cut = r.Intersect(barRect.Value);
+            if (cut.Width > 2f && cut.Height > 2f) faults.Add($"covers the hint bar: {LayoutFaults.PathOf(w)}");
+        }
+    }
+
+    private static bool Under(UIWidget w, params string[] names)
+    {
+        for (var t = w.Transform; t is not null; t = t.Parent)
+            if (Array.IndexOf(names, t.Name) >= 0) return true;
+        return false;
     }
 
     private static bool IsPrompt(UIWidget w)

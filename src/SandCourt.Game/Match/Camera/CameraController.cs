@@ -116,7 +116,7 @@ public sealed class CameraController : MatchBehavior, IMatchCamera
     {
         if (view is null) return false;
         var q = Transform.InverseTransformPoint(p);
-        float h = q.Z * MathF.Tan(view.FieldOfView * MathEx.Deg2Rad / 2f);
+        float h = q.Z * MathF.Tan(view.ViewFieldOfView * MathEx.Deg2Rad / 2f);
         return MathF.Abs(q.Y) <= h && MathF.Abs(q.X) <= h * view.Aspect;
     }
 }

@@ -7,7 +7,9 @@ namespace SandCourt.Game.Matches;
 /// <summary>
 /// Sand and hit bursts at contacts. The templates are loaded by device tier when the object first
 /// becomes active (tier 0 and up: the hit burst; above 0 also the sand burst); each burst is a copy
-/// under this object, removed after 1.5 s of real time, also while the match is paused.
+/// under this object, removed after 1.5 s of real time, also while the match is paused. A removed
+/// copy waits, inactive and detached, for the next burst of its template, so bursts made during
+/// play allocate nothing once each template has had as many copies out as it ever needs at once.
 /// </summary>
 public sealed class SandEffect : Behaviour
 {
@@ -20,7 +22,8 @@ public sealed class SandEffect : Behaviour
     public GameObject? sandObj;
     public GameObject? hitObj;
 
-    private static readonly Action<object?> remove = removeBurst;
+    private BurstPool? sandPool;
+    private BurstPool? hitPool;
 
     protected override void Start()
     {
@@ -32,37 +35,89 @@ public sealed class SandEffect : Behaviour
 
     protected override void OnDestroy()
     {
+        sandPool?.close();
+        hitPool?.close();
         Instances.Release(ref instance, this);
     }
 
-    public static void playSandEffect(Vector3 position) => play(instance?.sandObj, position, "sand");
+    public static void playSandEffect(Vector3 position) => play(position, sand: true);
 
-    public static void playHitEffect(Vector3 position) => play(instance?.hitObj, position, "hit");
+    public static void playHitEffect(Vector3 position) => play(position, sand: false);
 
-    private static void play(GameObject? template, Vector3 position, string kind)
+    private static void play(Vector3 position, bool sand)
     {
+        string kind = sand ? "sand" : "hit";
         var owner = instance;
         if (owner is null || !owner)
         {
             Log.Warning($"{kind} burst asked for with no live sand effect in the scene");
             return;
         }
+        var template = sand ? owner.sandObj : owner.hitObj;
         if (template is null || !template)
         {
             Log.Warning($"{kind} burst asked for but its template is not loaded (device tier {GlobalDefine.PhoneLevel})");
             return;
         }
-        var copy = GameObject.Instantiate(template, owner.Transform);
+        ref var pool = ref sand ? ref owner.sandPool : ref owner.hitPool;
+        if (pool is null || pool.template != template)
+        {
+            pool?.close();
+            pool = new BurstPool(template);
+        }
+        var copy = pool.take(owner.Transform);
         copy.Transform.Position = position;
         copy.SetActive(true);
-        Match.addUiDelayTask(remove, copy, burstLife, true);
+        Match.addUiDelayTask(pool.release, copy, burstLife, true);
     }
 
-    private static void removeBurst(object? burst)
+    /// <summary>The spare copies of one burst template.</summary>
+    private sealed class BurstPool
     {
-        if (burst is not GameObject go || !go) return;
-        go.Transform.SetParent(null);
-        GameObject.Destroy(go);
+        public readonly GameObject template;
+        /// <summary>Hands a played copy back (the delay task's action, made once).</summary>
+        public readonly Action<object?> release;
+        private readonly Stack<GameObject> spares = new();
+        private bool closed;
+
+        public BurstPool(GameObject template)
+        {
+            this.template = template;
+            release = releaseBurst;
+        }
+
+        public GameObject take(Transform parent)
+        {
+            while (spares.Count > 0)
+            {
+                var spare = spares.Pop();
+                if (!spare) continue;
+                spare.Transform.SetParent(parent, false);
+                return spare;
+            }
+            return GameObject.Instantiate(template, parent);
+        }
+
+        /// <summary>The owner is gone: spares and copies still out are destroyed, not kept.</summary>
+        public void close()
+        {
+            closed = true;
+            while (spares.Count > 0) GameObject.Destroy(spares.Pop());
+        }
+
+        private void releaseBurst(object? burst)
+        {
+            if (burst is not GameObject go || !go) return;
+            go.Transform.SetParent(null);
+            if (closed)
+            {
+                GameObject.Destroy(go);
+                return;
+            }
+            go.SetActive(false);
+            go.GetComponent<ParticleBurst>()?.Clear();
+            spares.Push(go);
+        }
     }
 }
 

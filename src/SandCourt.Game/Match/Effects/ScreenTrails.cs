@@ -66,7 +66,7 @@ public sealed class ScreenTrails : Behaviour
     {
         shownWidth = Screen.Width;
         shownHeight = Screen.Height;
-        float h = disFromCamera * MathF.Tan(view!.FieldOfView * MathEx.Deg2Rad / 2f);
+        float h = disFromCamera * MathF.Tan(view!.ViewFieldOfView * MathEx.Deg2Rad / 2f);
         float aspect = Screen.Width / (float)Screen.Height;
         viewPortRec = new ViewRect(-(h * aspect), h, 2f * h * aspect, 2f * h);
     }

@@ -139,12 +139,22 @@ public abstract partial class PlayerState : UpdatableState
         return rawSpeed;
     }
 
+    /// <summary>Takes over the run planner of the same state in the machine this one replaces (a restart), idle.</summary>
+    internal void takeRunPlannerOf(PlayerState old)
+    {
+        if (old.runToObj is not { } planner) return;
+        old.runToObj = null;
+        planner.reset();
+        runToObj = planner;
+    }
+
     public bool playerIsRunning() => runToObj is not null && runToObj.isRunning();
 
     public void stopRunningRaw()
     {
         if (!playerIsRunning()) return;
-        runToObj = null;
+        // Dropped plan, kept object: the next run plans it afresh.
+        runToObj!.reset();
         getPlayer().getAnim()?.Play(IdleBreath.ANI_BREATH);
     }
 

@@ -51,6 +51,30 @@ public class EffectTests : HudFixture
     }
 
     [Fact]
+    public void ALaterBurstReusesAPlayedCopyAndStartsClean()
+    {
+        var fx = Effects(2);
+        SandEffect.playSandEffect(Vector3.Zero);
+        Host.Frame();
+        var first = fx.Transform.GetChild(0).GameObject;
+        Time.TimeScale = 0f; // frozen particles are still alive when the copy is taken away
+        Host.RunSeconds(1.6f);
+        Time.TimeScale = 1f;
+        Assert.Equal(0, fx.Transform.ChildCount);
+        Assert.False(first.ActiveSelf);
+
+        SandEffect.playSandEffect(new Vector3(2f, 0f, 1f));
+        SandEffect.playSandEffect(new Vector3(-2f, 0f, 1f));
+        Assert.Equal(0, first.GetComponent<ParticleBurst>()!.AliveCount);
+        Host.Frame();
+        Assert.Same(first, fx.Transform.GetChild(0).GameObject);
+        Assert.Equal(2, fx.Transform.ChildCount);
+        var burst = first.GetComponent<ParticleBurst>()!;
+        Assert.Equal(burst.Count, burst.AliveCount);
+        Assert.Equal(new Vector3(2f, 0f, 1f), burst.GetParticle(0).Position);
+    }
+
+    [Fact]
     public void NoLiveEffectObjectMeansOneLineAndNoBurst()
     {
         BareMatch();

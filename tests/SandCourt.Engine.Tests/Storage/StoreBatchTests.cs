@@ -4,27 +4,8 @@ using SandCourt.Engine;
 namespace SandCourt.Engine.Tests.Storage;
 
 /// <summary>Several writes as one change: all of them land, or none, on disk and in memory.</summary>
-public sealed class StoreBatchTests : IDisposable
+public sealed class StoreBatchTests() : SaveFolderFixture("batch")
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "sandcourt-batch-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> errors = new();
-    private string Db => Path.Combine(dir, "save.db");
-
-    public StoreBatchTests()
-    {
-        Directory.CreateDirectory(dir);
-        Log.ToStderr = false;
-        Log.Written += OnLog;
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= OnLog;
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    private void OnLog(LogLevel level, string message) { if (level == LogLevel.Error) lock (errors) errors.Add(message); }
-
     public static TheoryData<string> Stores() => new() { "memory", "sqlite" };
 
     private IKeyValueStore Make(string kind) => kind == "memory" ? new MemoryStore() : new SqliteStore(Db);

@@ -1,33 +1,17 @@
-using Microsoft.Data.Sqlite;
 using SandCourt.Engine;
+using SandCourt.Engine.Tests.Storage;
 
 namespace SandCourt.Engine.Tests.Core;
 
-public sealed class StoreTests : IDisposable
+public sealed class StoreTests() : SaveFolderFixture("store")
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "sandcourt-store-" + Guid.NewGuid().ToString("N"));
-
-    public StoreTests()
-    {
-        Directory.CreateDirectory(dir);
-        Log.ToStderr = false;
-    }
-
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    private string DbPath => Path.Combine(dir, "save.db");
-
     public static IEnumerable<object[]> Stores()
     {
         yield return new object[] { "memory" };
         yield return new object[] { "sqlite" };
     }
 
-    private IKeyValueStore Make(string kind) => kind == "memory" ? new MemoryStore() : new SqliteStore(DbPath);
+    private IKeyValueStore Make(string kind) => kind == "memory" ? new MemoryStore() : new SqliteStore(Db);
 
     [Theory]
     [MemberData(nameof(Stores))]
@@ -54,10 +38,10 @@ public sealed class StoreTests : IDisposable
     [Fact]
     public void EverySetIsVisibleToASecondConnectionAtOnce()
     {
-        using var s = new SqliteStore(DbPath);
+        using var s = new SqliteStore(Db);
         s.SetFloat("mycoin", 0.1f);
         s.SetInt("level", 4);
-        using var other = new SqliteStore(DbPath);
+        using var other = new SqliteStore(Db);
         Assert.Equal(0.1f, other.GetFloat("mycoin"));
         Assert.Equal(4, other.GetInt("level"));
     }
@@ -66,31 +50,31 @@ public sealed class StoreTests : IDisposable
     public void FloatsRoundTripExactlyThroughTheFile()
     {
         float[] values = { 0.1f, 1e-7f, 123456.789f, float.MaxValue, -0f };
-        using (var s = new SqliteStore(DbPath))
+        using (var s = new SqliteStore(Db))
             for (int i = 0; i < values.Length; i++) s.SetFloat("f" + i, values[i]);
-        using var again = new SqliteStore(DbPath);
+        using var again = new SqliteStore(Db);
         for (int i = 0; i < values.Length; i++) Assert.Equal(values[i], again.GetFloat("f" + i));
     }
 
     [Fact]
     public void AGarbageFileIsMovedAsideAndTheStoreStartsEmpty()
     {
-        File.WriteAllText(DbPath, "this is not a database, just some text that is long enough to look like a header........");
+        File.WriteAllText(Db, "this is not a database, just some text that is long enough to look like a header........");
         var lines = new List<string>();
         void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) lines.Add(m); }
         Log.Written += OnLog;
         try
         {
-            using var s = new SqliteStore(DbPath);
+            using var s = new SqliteStore(Db);
             Assert.NotNull(s.MovedAsidePath);
             Assert.True(File.Exists(s.MovedAsidePath));
             Assert.StartsWith("this is not a database", File.ReadAllText(s.MovedAsidePath!));
             Assert.Empty(s.Keys);
             s.SetInt("fresh", 1);
-            Assert.Contains(lines, m => m.Contains(DbPath) && m.Contains(s.MovedAsidePath!));
+            Assert.Contains(lines, m => m.Contains(Db) && m.Contains(s.MovedAsidePath!));
         }
         finally { Log.Written -= OnLog; }
-        using var reopened = new SqliteStore(DbPath);
+        using var reopened = new SqliteStore(Db);
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
@@ -98,20 +82,20 @@ public sealed class StoreTests : IDisposable
     public void ASaveThatCannotBeOpenedIsLeftInPlaceAndTheGameRunsOnAnUnsavedStore()
     {
         // A folder where the file should be: not a damaged store, so nothing is moved aside.
-        Directory.CreateDirectory(DbPath);
+        Directory.CreateDirectory(Db);
         var errors = new List<string>();
         void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
         Log.Written += OnLog;
         try
         {
-            using var s = new SqliteStore(DbPath);
+            using var s = new SqliteStore(Db);
             Assert.Null(s.MovedAsidePath);
             s.SetInt("level", 3);
             Assert.Equal(3, s.GetInt("level"));
-            Assert.Contains(errors, m => m.Contains(DbPath) && m.Contains("not be saved"));
+            Assert.Contains(errors, m => m.Contains(Db) && m.Contains("not be saved"));
         }
         finally { Log.Written -= OnLog; }
-        Assert.True(Directory.Exists(DbPath));
+        Assert.True(Directory.Exists(Db));
         Assert.Empty(Directory.GetFiles(dir));
     }
 }

@@ -8,29 +8,11 @@ namespace SandCourt.Engine.Tests.Storage;
 /// another) opened by the store: what loads, what is set aside byte for byte, and that a write
 /// then reads back.
 /// </summary>
-public sealed class SaveFileTests : IDisposable
+public sealed class SaveFileTests() : SaveFolderFixture("savefiles")
 {
     public enum Aside { Nothing, Journal, Everything }
 
     private const int GoodKeys = 1000;
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "sandcourt-savefiles-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> log = new();
-    private string Db => Path.Combine(dir, "save.db");
-
-    public SaveFileTests()
-    {
-        Directory.CreateDirectory(dir);
-        Log.ToStderr = false;
-        Log.Written += OnLog;
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= OnLog;
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    private void OnLog(LogLevel level, string message) { lock (log) log.Add(message); }
 
     public static TheoryData<string, int, Aside, bool, string> Cases() => new()
     {

@@ -4,27 +4,8 @@ using SandCourt.Engine;
 namespace SandCourt.Engine.Tests.Storage;
 
 /// <summary>Several writes as one change: all of them land, or none, on disk and in memory.</summary>
-public sealed class StoreBatchTests : IDisposable
+public sealed class StoreBatchTests() : SaveFolderFixture("batch")
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "sandcourt-batch-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> errors = new();
-    private string Db => Path.Combine(dir, "save.db");
-
-    public StoreBatchTests()
-    {
-        Directory.CreateDirectory(dir);
-        Log.ToStderr = false;
-        Log.Written += OnLog;
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= OnLog;
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    private void OnLog(LogLevel level, string message) { if (level == LogLevel.Error) lock (errors) errors.Add(message); }
-
     public static TheoryData<string> Stores() => new() { "memory", "sqlite" };
 
     private IKeyValueStore Make(string kind) => kind == "memory" ? new MemoryStore() : new SqliteStore(Db);
@@ -85,14 +66,14 @@ public sealed class StoreBatchTests : IDisposable
             cmd.CommandText = "SELECT value FROM prefs WHERE key = 'mycoin'";
             return int.Parse((string)cmd.ExecuteScalar()!);
         }
-        s.Batch(() =>
+        Assert.True(s.Batch(() =>
         {
             s.SetFloat("mycoin", 200f);
-            s.Batch(() => s.SetInt("diamond", 6));
+            Assert.True(s.Batch(() => s.SetInt("diamond", 6)));
             Assert.Equal(100, Coins());   // the inner batch's end commits nothing
             s.Save();                     // nor does a save inside a batch
             Assert.Equal(100, Coins());
-        });
+        }));
         Assert.Equal(200, Coins());
         using var other = new SqliteStore(Db);
         Assert.Equal(6, other.GetInt("diamond"));
@@ -112,12 +93,12 @@ public sealed class StoreBatchTests : IDisposable
         }
         using (var s = new SqliteStore(Db))
         {
-            s.Batch(() =>
+            Assert.False(s.Batch(() =>
             {
                 s.SetFloat("mycoin", 13100f);
-                s.SetInt("refused", 1);
+                s.Batch(() => s.SetInt("refused", 1));   // refused inside a nested batch: the outer one answers
                 s.SetInt("diamond", 135);
-            });
+            }));
             AssertSeed(s);   // this run shows what a restart loads
             Assert.Contains(errors, m => m.Contains("disk says no"));
             s.SetInt("later", 1);   // the store goes on writing

@@ -5,21 +5,8 @@ using SandCourt.Engine;
 namespace SandCourt.Engine.Tests.Storage;
 
 /// <summary>A child process writes through the store and is killed with SIGKILL mid-stream: every write it saw return is on disk.</summary>
-public sealed class StoreCrashTests : IDisposable
+public sealed class StoreCrashTests() : SaveFolderFixture("crash")
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "sandcourt-crash-" + Guid.NewGuid().ToString("N"));
-
-    public StoreCrashTests()
-    {
-        Directory.CreateDirectory(dir);
-        Log.ToStderr = false;
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
     [Fact]
     public void AKilledWriterKeepsEveryAcknowledgedWrite()
     {

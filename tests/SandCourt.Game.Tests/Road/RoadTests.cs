@@ -88,6 +88,19 @@ public sealed class RoadTests : MenuFixture
             if (level == LogLevel.Warning) output.WriteLine($"warning: {text}");
     }
 
+    /// <summary>From the main menu's challenge button to the country choice, country 4 picked and confirmed.</summary>
+    private void ChallengeToAConfirmedCountry()
+    {
+        Click("ChallengeButton");
+        Reach("LoadingScene");
+        Reach(SceneSwitch.chooseMenu);
+        Click("4");
+        Click("NextButton");
+        Frames(20);
+        Click("ConfirmYesButton");
+        Assert.Equal(4, Prefs.GetInt(PlayingData.chooseCountryKey, -1));
+    }
+
     private void ClickIn(GameObject panel, string name) =>
         Click(panel.Transform.FindDeep(name)?.GameObject ?? throw new Xunit.Sdk.XunitException($"no '{name}' in '{panel.Name}'"));
 
@@ -100,16 +113,8 @@ public sealed class RoadTests : MenuFixture
         GameSetup.RegisterScenes();
         World.Scenes.LoadNow(GameSetup.FirstScene);
         Frames(40);
-        Click("ChallengeButton");
-        Reach("LoadingScene");
-        Reach(SceneSwitch.chooseMenu);
-
         // First visit: a country from the list, confirmed, then the level panel and level 0.
-        Click("4");
-        Click("NextButton");
-        Frames(20);
-        Click("ConfirmYesButton");
-        Assert.Equal(4, Prefs.GetInt(PlayingData.chooseCountryKey, -1));
+        ChallengeToAConfirmedCountry();
         Frames(20);
         Click("NextButton");
         Frames(20);
@@ -211,16 +216,8 @@ public sealed class RoadTests : MenuFixture
     {
         World.Scenes.LoadNow(SceneSwitch.mainMenu);
         Frames(40);
-        Click("ChallengeButton");
-        Reach("LoadingScene");
-        Reach(SceneSwitch.chooseMenu);
-
         // First visit: pick a country, confirm it, open the level panel and start level 1.
-        Click("4");
-        Click("NextButton");
-        Frames(20);
-        Click("ConfirmYesButton");
-        Assert.Equal(4, Prefs.GetInt(PlayingData.chooseCountryKey, -1));
+        ChallengeToAConfirmedCountry();
         Click("NextButton");
         Assert.True(ChooseMenuRoot.instance!.chooseLevel!.ActiveSelf);
         Click("StartButton");

@@ -53,6 +53,19 @@ public sealed class TweenScale() : VectorTween<TweenScale>(Vector3.One)
 
     /// <summary>From the current scale to <paramref name="to"/>; a duration of 0 or less jumps to the end and leaves the tween disabled.</summary>
     public static TweenScale Begin(GameObject go, float duration, Vector3 to) => BeginFromCurrent(go, duration, to);
+
+    /// <summary>A pulse added to <paramref name="go"/>: from scale 1 to <paramref name="to"/> and back, eased, forever, on unscaled time.</summary>
+    public static TweenScale Pulse(GameObject go, Vector3 to, float duration)
+    {
+        var pulse = go.AddComponent<TweenScale>();
+        pulse.From = Vector3.One;
+        pulse.To = to;
+        pulse.Duration = duration;
+        pulse.Style = TweenStyle.PingPong;
+        pulse.Method = TweenMethod.EaseInOut;
+        pulse.IgnoreTimeScale = true;
+        return pulse;
+    }
 }
 
 /// <summary>Turns its object's local euler angles (degrees) from <see cref="LerpTween{T, TSelf}.From"/> to <see cref="LerpTween{T, TSelf}.To"/>; a spin of 360 works.</summary>

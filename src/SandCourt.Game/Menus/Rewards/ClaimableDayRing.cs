@@ -18,13 +18,7 @@ public sealed class ClaimableDayRing : Behaviour
     {
         var sprite = UIBuild.Sprite(panel.Transform, "ClaimableRing", UISpriteNames.Bubble, daySize + new Vector2(16f, 16f), default, 2, SpriteType.Sliced);
         sprite.Color = Color.Hex("#FFD43B");
-        var pulse = sprite.GameObject.AddComponent<TweenScale>();
-        pulse.From = Vector3.One;
-        pulse.To = new Vector3(1.08f, 1.1f, 1f);
-        pulse.Duration = 0.5f;
-        pulse.Style = TweenStyle.PingPong;
-        pulse.Method = TweenMethod.EaseInOut;
-        pulse.IgnoreTimeScale = true;
+        TweenScale.Pulse(sprite.GameObject, new Vector3(1.08f, 1.1f, 1f), 0.5f);
         sprite.GameObject.SetActive(false);
         var self = panel.GameObject.AddComponent<ClaimableDayRing>();
         (self.bonus, self.ring) = (panel, sprite.GameObject);

@@ -30,7 +30,6 @@ public static class BeachHud
 
     public static GameUI Build(Stage stage)
     {
-        GameAtlas.Install();
         var root = UIRoot.Create(RootName);
         var hudGo = DialogKit.Layer(root.Transform, HudName, HudDepth);
         var hud = hudGo.AddComponent(new GameUI { stage = stage });
@@ -130,13 +129,7 @@ public static class BeachHud
         bubble.Color = new Color(0.05f, 0.08f, 0.15f, 0.6f);
         var label = UIBuild.Label(go.Transform, "Label", "Touch to start", 28f, new Vector2(0f, 1f), 2, Color.White, bold: true);
         label.Effect = LabelEffect.Shadow;
-        var pulse = go.AddComponent<TweenScale>();
-        pulse.From = Vector3.One;
-        pulse.To = new Vector3(1.06f, 1.06f, 1f);
-        pulse.Duration = 0.6f;
-        pulse.Style = TweenStyle.PingPong;
-        pulse.Method = TweenMethod.EaseInOut;
-        pulse.IgnoreTimeScale = true;
+        TweenScale.Pulse(go, new Vector3(1.06f, 1.06f, 1f), 0.6f);
         return go.AddComponent<TouchToStart>();
     }
 }

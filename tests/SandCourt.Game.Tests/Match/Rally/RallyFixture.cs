@@ -37,6 +37,14 @@ public abstract class RallyFixture : MatchFixture
     /// <summary>Window pixel of a HUD point (the design resolution fills the fixture's window).</summary>
     protected static Vector2 Px(float x, float y) => new(Screen.Width * 0.5f + x, Screen.Height * 0.5f + y);
 
+    /// <summary>One finger down at the first point, moved through the others and lifted, a frame after each step.</summary>
+    protected void Stroke(params Vector2[] path)
+    {
+        Touch.Press(path[0]); Host.Frame();
+        foreach (var at in path[1..]) { Touch.Move(at); Host.Frame(); }
+        Touch.Release(); Host.Frame();
+    }
+
     /// <summary>Every player of the level is a man.</summary>
     protected static void AllMale()
     {

@@ -40,11 +40,7 @@ public sealed class ServeTests : RallyFixture
         });
     }
 
-    private void Tap()
-    {
-        Touch.Press(Px(0, 0)); Host.Frame();
-        Touch.Release(); Host.Frame();
-    }
+    private void Tap() => Stroke(Px(0, 0));
 
     /// <summary>Presses to start the match, waits for the red server at its spot and presses to begin the serve.</summary>
     private void BeginServe()
@@ -67,9 +63,7 @@ public sealed class ServeTests : RallyFixture
     {
         BeginServe();
         Assert.True(Host.RunUntil(() => Time.RealtimeSinceStartup >= hint.startTimeStamp + 0.65f * hint.halfTime));
-        Touch.Press(Px(0, 0)); Host.Frame();
-        Touch.Move(Px(0, 80)); Host.Frame();
-        Touch.Release(); Host.Frame();
+        Stroke(Px(0, 0), Px(0, 80));
 
         Assert.True(Host.RunUntil(() => contacts.Count > 0, 300));
         var (type, clicker, pos, vel) = contacts[0];

@@ -59,17 +59,12 @@ public sealed class TouchInputTests : RallyFixture
     public void A_drag_up_has_its_direction_and_one_back_to_its_start_has_none()
     {
         Setup();
-        Touch.Press(Px(0, 0)); Host.Frame();
-        Touch.Move(Px(0, 60)); Host.Frame();
-        Touch.Release(); Host.Frame();
+        Stroke(Px(0, 0), Px(0, 60));
         var up = detector.getLatestDragLog()!;
         Assert.True(up.hasDragDir());
         Assert.Equal(new Vector2(0, 1), up.getDragDir());
 
-        Touch.Press(Px(0, 0)); Host.Frame();
-        Touch.Move(Px(40, 40)); Host.Frame();
-        Touch.Move(Px(0, 0)); Host.Frame();
-        Touch.Release(); Host.Frame();
+        Stroke(Px(0, 0), Px(40, 40), Px(0, 0));
         Assert.False(detector.getLatestDragLog()!.hasDragDir());
 
         // Released where it began after a drag away: a direction is claimed but the vector is zero.

@@ -1,8 +1,6 @@
 using SandCourt.Engine;
-using SandCourt.Game;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
-using SandCourt.Game.Scenes;
 using SandCourt.TestSupport;
 
 namespace SandCourt.Bench;

@@ -1,5 +1,4 @@
 using SandCourt.Engine;
-using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
 

@@ -1,5 +1,4 @@
 using SandCourt.Engine;
-using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Sprites;
 
 namespace SandCourt.Game.Tests.UI;

@@ -9,9 +9,9 @@ public sealed record BenchResult(double SecondsPerOp, double BytesPerOp, string 
 /// <summary>
 /// With <paramref name="gameSecondsPerOp"/> above 0 (an op steps that much game time), the note also
 /// gives game time over wall time. With <paramref name="reference"/>, the table prints the ratio to that bench.
-/// With <paramref name="warmupSeconds"/> above 0 the warm-up also runs at least that long: the runtime
-/// compiles hot code again, optimised, only after a while, and a game that runs for minutes spends its
-/// frames in that code, not in the first second's.
+/// With <paramref name="warmupSeconds"/> above 0 the warm-up also runs at least that long, and on until
+/// the runtime stops compiling: it compiles hot code again, optimised, only after a while, and a game
+/// that runs for minutes spends its frames in that code, not in the first second's.
 /// </summary>
 public sealed class Bench(string name, Func<Action> setup, int iterations = 1000, int warmup = 200, string note = "", string? reference = null, float gameSecondsPerOp = 0f, double warmupSeconds = 0)
 {
@@ -26,7 +26,7 @@ public sealed class Bench(string name, Func<Action> setup, int iterations = 1000
         var op = setup();
         var warm = Stopwatch.StartNew();
         for (int i = 0; i < warmup; i++) op();
-        while (warm.Elapsed.TotalSeconds < warmupSeconds) op();
+        if (warmupSeconds > 0) WarmUntilCompiled(op, warm);
         long iterations = (long)Iterations * Math.Max(1, repeat);
         timing?.Invoke(true);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -41,6 +41,26 @@ public sealed class Bench(string name, Func<Action> setup, int iterations = 1000
         string text = gameSecondsPerOp > 0 ? $"game/wall {gameSecondsPerOp / perOp:0}x; {note}" : note;
         return new BenchResult(perOp, bytes / (double)iterations, text, cpuUsed.TotalSeconds / iterations);
     }
+
+    /// <summary>
+    /// Runs the op for at least <c>warmupSeconds</c>, then on until the runtime has compiled nothing
+    /// for <see cref="QuietSeconds"/>: on a loaded machine it is still moving hot code to its optimised
+    /// tier well after the first seconds, and frames timed meanwhile measure the compiler, not the game.
+    /// </summary>
+    private void WarmUntilCompiled(Action op, Stopwatch warm)
+    {
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quiet = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < warmupSeconds + MaxExtraWarmupSeconds)
+        {
+            for (int i = 0; i < 100; i++) op();
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled) { compiled = now; quiet.Restart(); }
+            else if (warm.Elapsed.TotalSeconds >= warmupSeconds && quiet.Elapsed.TotalSeconds >= QuietSeconds) return;
+        }
+    }
+
+    private const double QuietSeconds = 0.5, MaxExtraWarmupSeconds = 20;
 }
 
 public static partial class BenchRegistry

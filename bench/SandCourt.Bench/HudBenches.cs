@@ -97,6 +97,7 @@ internal static class HudBenches
         var window = RenderBenches.Window;
         if (window is null) return static () => { };
         window.UseAntiAliasing(aa);
+        window.SceneScale = null;
         var rally = Open();
         return () =>
         {

@@ -39,6 +39,7 @@ internal static class MenuBenches
         var window = RenderBenches.Window;
         if (window is null) return static () => { };
         window.UseAntiAliasing(AntiAliasing.Auto);
+        window.SceneScale = null;
         Log.ToStderr = false;
         var world = GameRun.Start();
         Prefs.SetInt(PlayingData.chooseCountryKey, 2);

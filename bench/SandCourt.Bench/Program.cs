@@ -49,8 +49,8 @@ for (int round = 1; round <= rounds; round++)
         Console.WriteLine($"{b.Name,-40} {Format(r.SecondsPerOp),12} {Format(r.CpuSecondsPerOp),12} {r.BytesPerOp,10:0} B  {ratio}{r.Note}");
         sampler?.Print();
     }
-    if (results.TryGetValue(RenderBenches.BeachFxaa, out var fx) && results.TryGetValue(RenderBenches.BeachNoAa, out var none))
-        Console.WriteLine($"{"FXAA pass alone (FXAA row - no AA row)",-40} {Format(fx.SecondsPerOp - none.SecondsPerOp),12} {Format(fx.CpuSecondsPerOp - none.CpuSecondsPerOp),12}");
+    if (results.TryGetValue(RenderBenches.BeachFxaaFull, out var fx) && results.TryGetValue(RenderBenches.BeachNoAa, out var none))
+        Console.WriteLine($"{"FXAA pass alone (full-size FXAA - no AA)",-40} {Format(fx.SecondsPerOp - none.SecondsPerOp),12} {Format(fx.CpuSecondsPerOp - none.CpuSecondsPerOp),12}");
 }
 if (rounds > 1)
 {
@@ -63,8 +63,8 @@ if (rounds > 1)
         string ratio = double.IsNaN(wr) ? "" : $"wall {wr:0.00}x, cpu {cr:0.00}x ({1 / wall:0} fps)";
         Console.WriteLine($"{name,-40} {Format(wall),12} {Format(cpu),12}  {ratio}");
     }
-    if (history.TryGetValue(RenderBenches.BeachFxaa, out var fx) && history.TryGetValue(RenderBenches.BeachNoAa, out var none))
-        Console.WriteLine($"{"FXAA pass alone (FXAA row - no AA row)",-40} {Format(Median(fx.Select(x => x.r.SecondsPerOp)) - Median(none.Select(x => x.r.SecondsPerOp))),12} {Format(Median(fx.Select(x => x.r.CpuSecondsPerOp)) - Median(none.Select(x => x.r.CpuSecondsPerOp))),12}");
+    if (history.TryGetValue(RenderBenches.BeachFxaaFull, out var fx) && history.TryGetValue(RenderBenches.BeachNoAa, out var none))
+        Console.WriteLine($"{"FXAA pass alone (full-size FXAA - no AA)",-40} {Format(Median(fx.Select(x => x.r.SecondsPerOp)) - Median(none.Select(x => x.r.SecondsPerOp))),12} {Format(Median(fx.Select(x => x.r.CpuSecondsPerOp)) - Median(none.Select(x => x.r.CpuSecondsPerOp))),12}");
 }
 return 0;
 

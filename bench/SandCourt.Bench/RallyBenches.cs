@@ -36,6 +36,6 @@ internal static class RallyBenches
                     match.restartMatchTweenEnd();
                 }
             };
-        }, iterations: 6000, warmupSeconds: FrameWarmup.Seconds, warmup: 3000, gameSecondsPerOp: FrameTime, note: "goal: >= 1000x game/wall, 0 B once warm"));
+        }, iterations: 60_000, warmupSeconds: FrameWarmup.Seconds, warmup: 3000, gameSecondsPerOp: FrameTime, note: "goal: >= 1000x game/wall, 0 B once warm"));
     }
 }

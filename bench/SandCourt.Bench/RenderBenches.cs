@@ -29,14 +29,16 @@ internal static class RenderBenches
         all.Add(new Bench("render gallery 1280x720 FXAA", () => GameFrame(BuildGallery(), AntiAliasing.Fxaa), iterations: 300, warmup: 30, note: note, reference: Reference));
         all.Add(new Bench("render gallery 1280x720 no AA", () => GameFrame(BuildGallery(), AntiAliasing.None), iterations: 300, warmup: 30, note: note, reference: Reference));
         all.Add(new Bench("render beachScene 1280x720 MSAA", () => GameFrame(BuildBeach(), AntiAliasing.Multisample), iterations: 300, warmup: 30, note: note, reference: Reference));
-        all.Add(new Bench(BeachFxaa, () => GameFrame(BuildBeach(), AntiAliasing.Fxaa), iterations: 300, warmup: 30, note: note, reference: Reference));
+        // Warm long enough for the 3D layer's resolution to settle where the frames' cost puts it.
+        all.Add(new Bench(BeachFxaa, () => GameFrame(BuildBeach(), AntiAliasing.Fxaa), iterations: 300, warmup: 120, note: RaylibHost.DisplayAvailable ? "3D layer at the resolution the cost picks" : note, reference: Reference));
+        all.Add(new Bench(BeachFxaaFull, () => GameFrame(BuildBeach(), AntiAliasing.Fxaa, scale: 1f), iterations: 300, warmup: 30, note: note, reference: Reference));
         all.Add(new Bench(BeachNoAa, () => GameFrame(BuildBeach(), AntiAliasing.None), iterations: 300, warmup: 30, note: note, reference: Reference));
         all.Add(new Bench("skin one figure (CPU)", () => SkinFigure(far: false), iterations: 2000, warmup: 200, note: "close up; per figure per drawn frame; headless runs never skin"));
         all.Add(new Bench("skin one figure far (CPU)", () => SkinFigure(far: true), iterations: 2000, warmup: 200, note: "the coarse cut a match's view draws"));
     }
 
-    /// <summary>The FXAA pass's own cost is the difference of these two rows.</summary>
-    public const string BeachFxaa = "render beachScene 1280x720 FXAA", BeachNoAa = "render beachScene 1280x720 no AA";
+    /// <summary>The FXAA pass's own cost is the difference of the full-size FXAA row and the no-AA row.</summary>
+    public const string BeachFxaa = "render beachScene 1280x720 FXAA", BeachFxaaFull = "render beachScene 1280x720 FXAA full size", BeachNoAa = "render beachScene 1280x720 no AA";
 
     /// <summary>The benches' one window (opened on first need), or null without a display.</summary>
     internal static RaylibHost? Window => OpenWindow() ? window : null;
@@ -79,10 +81,11 @@ internal static class RenderBenches
     // A game minute: the eleven player clips take 2.6 s each after staggered starts; a minute covers them with room to spare.
     private const int WarmFrames = 60 * 60;
 
-    private static Action GameFrame(World? world, AntiAliasing aa)
+    private static Action GameFrame(World? world, AntiAliasing aa, float? scale = null)
     {
         if (world is null) return static () => { };
         window!.UseAntiAliasing(aa);
+        window.SceneScale = scale;
         return () =>
         {
             world.BeginFrame(1f / 60f);

@@ -21,6 +21,8 @@ public sealed class RaylibHost : IDisposable
     private readonly SceneTarget target;
     private bool audioReady;
     private int windowedWidth, windowedHeight;
+    private readonly double frameBudget;
+    private double lastFrameEnd = -1;
 
     /// <param name="width">Window width in pixels; with <paramref name="height"/> null as well, the window fits the monitor.</param>
     /// <param name="antiAlias">Smooth the 3D scene's edges (multisampled on a graphics card, else the FXAA pass).</param>
@@ -36,6 +38,8 @@ public sealed class RaylibHost : IDisposable
         if (width is null && height is null) FitToMonitor();
         RL.SetExitKey(KeyboardKey.Null);
         if (targetFps > 0) RL.SetTargetFPS(targetFps);
+        // Uncapped runs still hold the 3D layer's resolution to sixty frames a second.
+        frameBudget = 1.0 / (targetFps > 0 ? targetFps : 60);
         target = new SceneTarget(antiAliasing ?? (antiAlias ? AntiAliasing.Auto : AntiAliasing.None));
         Input.SetSource(new RaylibInput());
         ScreenCapture.HostCanCapture = true;
@@ -57,6 +61,19 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Switches the smoothing from the next frame on.</summary>
     public void UseAntiAliasing(AntiAliasing mode) => target.Want(mode);
+
+    /// <summary>
+    /// On a software rasterizer, the share of the window's resolution to draw the 3D layer at
+    /// (0.7 to 1) in place of the one the frames' cost picks; null lets the cost pick (tests, benchmarks).
+    /// </summary>
+    public float? SceneScale
+    {
+        get => target.PinnedScale;
+        set => target.PinnedScale = value;
+    }
+
+    /// <summary>The share of the window's resolution the last frame's 3D layer was drawn at (1 on a graphics card).</summary>
+    public float SceneScaleUsed => target.Scale;
 
     /// <summary>A 16:9 window of about 80% of the monitor, never larger than the screen, centred on it.</summary>
     private static void FitToMonitor()
@@ -151,6 +168,7 @@ public sealed class RaylibHost : IDisposable
         RL.BeginDrawing();
         FrameSize.Fix();
         target.Begin();
+        scene.PixelScale = target.Scale;
         scene.Draw(world);
         target.End();
         ui.Draw(world);
@@ -158,7 +176,21 @@ public sealed class RaylibHost : IDisposable
         // Read the picture before the swap: after it the back buffer holds no defined frame.
         if (screenshotPath is not null) { Rlgl.DrawRenderBatchActive(); ScreenshotFailed = !Screenshot(screenshotPath); }
         if (ScreenCapture.HasPending) { Rlgl.DrawRenderBatchActive(); ScreenCapture.Serve(Screenshot); }
+        MeasureWork();
         RL.EndDrawing();
+        lastFrameEnd = clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>
+    /// The frame's work, from the end of the last frame (after its wait for the frame cap) to the
+    /// driver's last pixel, for the 3D layer's resolution to follow.
+    /// </summary>
+    private void MeasureWork()
+    {
+        if (!target.Scales) return;
+        Rlgl.DrawRenderBatchActive();
+        target.Finish();
+        if (lastFrameEnd >= 0) target.Measured(clock.Elapsed.TotalSeconds - lastFrameEnd, frameBudget);
     }
 
     /// <summary>The scene drawer (tests and benchmarks read its counts).</summary>

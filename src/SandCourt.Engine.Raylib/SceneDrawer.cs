@@ -44,6 +44,9 @@ public sealed class SceneDrawer
     private PrimitiveMeshes? meshes;
     private Texture2D white;
 
+    /// <summary>The share of the window's resolution the 3D layer is drawn at (it picks the figures' coarse cut).</summary>
+    public float PixelScale { get; set; } = 1f;
+
     /// <summary>How many draw calls the last frame's meshes took (tests and benchmarks).</summary>
     public int LastMeshCount { get; private set; }
 
@@ -257,7 +260,7 @@ public sealed class SceneDrawer
         var centre = surface.Centre;
         if (!frustum.Sees(centre, SkinnedReach)) return;
         float distance = Vector3.Distance(centre, cam.Transform.Position);
-        float pixels = 1.8f * Screen.Height / (2f * MathF.Max(distance, 0.01f) * MathF.Tan(cam.ViewFieldOfView * MathEx.Deg2Rad / 2f));
+        float pixels = 1.8f * Screen.Height * PixelScale / (2f * MathF.Max(distance, 0.01f) * MathF.Tan(cam.ViewFieldOfView * MathEx.Deg2Rad / 2f));
         var sh = shader!;
         UseMaterial(surface.Material);
         RL.DrawMesh(skinnedMeshes.Posed(surface, frame, far: pixels < FarBelowPixels), sh.Material, Matrix4x4.Identity);

@@ -26,6 +26,10 @@ public enum AntiAliasing
 /// offered everywhere (not under Xvfb with Mesa), so the scene goes into an off-screen target of
 /// the window's size: a 4-sample one where the driver makes one, resolved into the window, else a
 /// plain one passed through an FXAA-style shader. Made again when the window's size changes.
+/// On a software rasterizer the FXAA path draws the 3D layer into the lower-left part of its
+/// target at the share <see cref="SceneResolution"/> picks, and the edge pass scales it up to the
+/// whole window as it smooths. Only the viewport shrinks: the projections stay in window pixels, so
+/// the sky, the screen-space effects and picking map to the window exactly as at full size.
 /// </summary>
 internal sealed unsafe class SceneTarget : IDisposable
 {
@@ -38,9 +42,12 @@ internal sealed unsafe class SceneTarget : IDisposable
     private int width, height;
     private uint msFramebuffer, msColor, msDepth;
     private RenderTexture2D plain;
-    private Shader fxaa;
-    private int texelLoc = -1;
-    private bool glLoaded, glMissing;
+    private Shader fxaa, fxaaScaled;
+    private int texelLoc = -1, lastLoc = -1, scaledTexelLoc = -1, scaledLastLoc = -1;
+    private bool glLoaded, glMissing, software;
+    private int drawnWidth, drawnHeight;
+    private readonly SceneResolution resolution = new();
+    private float toldScale = 1f;
 
     private delegate* unmanaged<int, uint*, void> genFramebuffers, genRenderbuffers, deleteFramebuffers, deleteRenderbuffers;
     private delegate* unmanaged<int, uint, void> bindFramebuffer, bindRenderbuffer;
@@ -50,6 +57,7 @@ internal sealed unsafe class SceneTarget : IDisposable
     private delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
     private delegate* unmanaged<int, int*, void> getIntegerv;
     private delegate* unmanaged<int, byte*> getString;
+    private delegate* unmanaged<void> finish;
 
     public SceneTarget(AntiAliasing wanted) => this.wanted = wanted;
 
@@ -64,14 +72,44 @@ internal sealed unsafe class SceneTarget : IDisposable
     /// <summary>What the last frame used.</summary>
     public AntiAliasing Active { get; private set; } = AntiAliasing.None;
 
+    /// <summary>A share of the window to draw the 3D layer at, in place of the measured one (tests, benchmarks); null measures.</summary>
+    public float? PinnedScale { get; set; }
+
+    /// <summary>True when the 3D layer's resolution follows the frames' cost (the FXAA path on a software rasterizer).</summary>
+    public bool Scales => Active == AntiAliasing.Fxaa && software;
+
+    /// <summary>The share of the window's resolution the last frame's 3D layer was drawn at.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Counts a finished frame's work against the budget, on the path whose resolution follows it.</summary>
+    public void Measured(double workSeconds, double budgetSeconds)
+    {
+        if (Scales && PinnedScale is null) resolution.Frame(workSeconds, budgetSeconds);
+    }
+
+    /// <summary>Waits until the driver has drawn everything asked of it, so the frame's work can be timed; only where the resolution follows it.</summary>
+    public void Finish()
+    {
+        if (Scales && PinnedScale is null && finish != null) finish();
+    }
+
     /// <summary>Points drawing at the target (made or remade for the window's size first).</summary>
     public void Begin()
     {
         var (w, h) = FrameSize.Current();
         if (w != width || h != height) Remake(w, h);
         Rlgl.DrawRenderBatchActive();
+        Scale = 1f;
         if (Active == AntiAliasing.Multisample) Rlgl.EnableFramebuffer(msFramebuffer);
-        else if (Active == AntiAliasing.Fxaa) Rlgl.EnableFramebuffer(plain.Id);
+        else if (Active == AntiAliasing.Fxaa)
+        {
+            Rlgl.EnableFramebuffer(plain.Id);
+            if (Scales) Scale = Math.Clamp(PinnedScale ?? resolution.Scale, SceneResolution.Lowest, 1f);
+            if (Scale != toldScale) Log.Info($"3D layer drawn at {Scale * 100:0}% of the window's resolution");
+            toldScale = Scale;
+            (drawnWidth, drawnHeight) = SceneResolution.Size(width, height, Scale);
+            if (Scale < 1f) Rlgl.Viewport(0, 0, drawnWidth, drawnHeight);
+        }
     }
 
     /// <summary>Puts the scene into the window: resolves the samples, or draws the picture through the edge pass.</summary>
@@ -88,13 +126,18 @@ internal sealed unsafe class SceneTarget : IDisposable
         else if (Active == AntiAliasing.Fxaa)
         {
             Rlgl.DisableFramebuffer();
+            bool scaled = Scale < 1f;
+            if (scaled) Rlgl.Viewport(0, 0, width, height);
             // Every pixel is written: blending would only add a read of the window per pixel.
             Rlgl.DisableColorBlend();
-            RL.BeginShaderMode(fxaa);
+            var pass = scaled ? fxaaScaled : fxaa;
+            RL.BeginShaderMode(pass);
             var texel = new Vector2(1f / width, 1f / height);
-            RL.SetShaderValue(fxaa, texelLoc, &texel, ShaderUniformDataType.Vec2);
-            // Render textures are stored bottom-up: flip while drawing.
-            RL.DrawTexturePro(plain.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            var last = new Vector2(drawnWidth - 1, drawnHeight - 1);
+            RL.SetShaderValue(pass, scaled ? scaledTexelLoc : texelLoc, &texel, ShaderUniformDataType.Vec2);
+            RL.SetShaderValue(pass, scaled ? scaledLastLoc : lastLoc, &last, ShaderUniformDataType.Vec2);
+            // Render textures are stored bottom-up: flip while drawing. The picture fills the lower-left drawn part.
+            RL.DrawTexturePro(plain.Texture, new Rectangle(0, 0, drawnWidth, -drawnHeight), new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
             RL.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
@@ -107,8 +150,10 @@ internal sealed unsafe class SceneTarget : IDisposable
         width = w;
         height = h;
         Active = AntiAliasing.None;
+        resolution.Reset();
         if (w <= 0 || h <= 0 || wanted == AntiAliasing.None) return;
-        bool multisample = wanted == AntiAliasing.Multisample || wanted == AntiAliasing.Auto && !SoftwareRenderer();
+        software = SoftwareRenderer();
+        bool multisample = wanted == AntiAliasing.Multisample || wanted == AntiAliasing.Auto && !software;
         if (multisample && MakeMultisample()) Active = AntiAliasing.Multisample;
         else if (MakePlain()) Active = AntiAliasing.Fxaa;
         if (Active != told) Log.Info($"3D edges at {w}x{h}: {(Active == AntiAliasing.Multisample ? "4x multisampled" : Active == AntiAliasing.Fxaa ? "FXAA pass" : "not smoothed")}");
@@ -159,8 +204,15 @@ internal sealed unsafe class SceneTarget : IDisposable
         RL.SetTextureFilter(plain.Texture, TextureFilter.Bilinear);
         if (fxaa.Id == 0)
         {
-            fxaa = RL.LoadShaderFromMemory(null, FxaaFragment);
+            fxaa = RL.LoadShaderFromMemory(null, FxaaHeader + FxaaFragment);
             texelLoc = RL.GetShaderLocation(fxaa, "texel");
+            lastLoc = RL.GetShaderLocation(fxaa, "last");
+        }
+        if (software && fxaaScaled.Id == 0)
+        {
+            fxaaScaled = RL.LoadShaderFromMemory(null, FxaaHeader + "#define SCALED\n" + FxaaFragment);
+            scaledTexelLoc = RL.GetShaderLocation(fxaaScaled, "texel");
+            scaledLastLoc = RL.GetShaderLocation(fxaaScaled, "last");
         }
         return true;
     }
@@ -192,6 +244,7 @@ internal sealed unsafe class SceneTarget : IDisposable
             blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)F("glBlitFramebuffer");
             getIntegerv = (delegate* unmanaged<int, int*, void>)F("glGetIntegerv");
             getString = (delegate* unmanaged<int, byte*>)F("glGetString");
+            finish = (delegate* unmanaged<void>)F("glFinish");
             return glLoaded = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -222,29 +275,40 @@ internal sealed unsafe class SceneTarget : IDisposable
     {
         Release();
         if (fxaa.Id != 0) { RL.UnloadShader(fxaa); fxaa = default; }
+        if (fxaaScaled.Id != 0) { RL.UnloadShader(fxaaScaled); fxaaScaled = default; }
     }
 
     // Edge blend after the well-known fast approximate method, trimmed to seven reads (each read
     // costs on a software rasterizer): the edge's direction from the brightness of the four diagonal
     // neighbours, then an average of two filtered reads along it, kept where it stays within the
     // local range. Green stands for brightness (it carries most of it): no weighted sum per read.
+    private const string FxaaHeader = "#version 330\n";
+
+    // Scaled up, the pixel's own colour is a filtered read (a nearest one would show the coarser
+    // grid as blocks), and every read stays inside the drawn part of the target.
     private const string FxaaFragment = """
-        #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform vec2 last;
         out vec4 finalColor;
         void main()
         {
+            ivec2 lastAt = ivec2(last);
+        #ifdef SCALED
+            vec2 uv = clamp(fragTexCoord, 0.5 * texel, (last + 0.5) * texel);
+            ivec2 at = ivec2(uv / texel);
+            vec3 m = texture(texture0, uv).rgb;
+        #else
             vec2 uv = fragTexCoord;
             // Unfiltered reads for the neighbours: cheaper on a software rasterizer.
             ivec2 at = ivec2(uv / texel);
-            ivec2 last = textureSize(texture0, 0) - 1;
             vec3 m = texelFetch(texture0, at, 0).rgb;
-            float lNW = texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).g;
-            float lNE = texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).g;
-            float lSW = texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).g;
-            float lSE = texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).g;
+        #endif
+            float lNW = texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), lastAt), 0).g;
+            float lNE = texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), lastAt), 0).g;
+            float lSW = texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), lastAt), 0).g;
+            float lSE = texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), lastAt), 0).g;
             float lM = m.g;
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));

@@ -26,8 +26,10 @@ public interface IKeyValueStore : IDisposable
     /// If <paramref name="writes"/> throws, nothing of the batch is kept (on disk or in memory), the
     /// failure is logged and the exception goes on to the caller. If the disk refuses the batch, it is
     /// undone in memory too (logged), so what this run shows stays what a restart would load.
+    /// Returns true when the batch was saved, false when it was refused and undone; a batch inside
+    /// a batch returns true, as the outer one it joined says whether all of it was saved.
     /// </summary>
-    void Batch(Action writes);
+    bool Batch(Action writes);
 }
 
 public enum StoredKind { Int = 1, Float = 2, Text = 3 }
@@ -85,7 +87,7 @@ public abstract class TypedStoreBase : IKeyValueStore
         PersistDeleteAll();
     }
 
-    public void Batch(Action writes)
+    public bool Batch(Action writes)
     {
         ArgumentNullException.ThrowIfNull(writes);
         if (batchDepth == 0)
@@ -94,6 +96,7 @@ public abstract class TypedStoreBase : IKeyValueStore
             batchFailed = !BeginBatch();
         }
         batchDepth++;
+        bool saved = true;
         try { writes(); }
         catch (Exception e)
         {
@@ -103,16 +106,18 @@ public abstract class TypedStoreBase : IKeyValueStore
         }
         finally
         {
-            if (--batchDepth == 0) EndBatch();
+            if (--batchDepth == 0) saved = EndBatch();
         }
+        return saved;
     }
 
     /// <summary>True while a batch runs.</summary>
     protected bool InBatch => batchDepth > 0;
 
-    private void EndBatch()
+    // True when the batch was committed; else it is undone on disk and in memory.
+    private bool EndBatch()
     {
-        if (!batchFailed && CommitBatch()) { undo.Clear(); return; }
+        if (!batchFailed && CommitBatch()) { undo.Clear(); return true; }
         if (!batchFailed) Log.Error("a batch of saved writes could not be saved; it is undone");
         RollbackBatch();
         foreach (var (key, before) in undo)
@@ -122,6 +127,7 @@ public abstract class TypedStoreBase : IKeyValueStore
             mismatchReported.Remove(key);
         }
         undo.Clear();
+        return false;
     }
 
     private void Remember(string key)

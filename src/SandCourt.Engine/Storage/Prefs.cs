@@ -16,6 +16,6 @@ public static class Prefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();
-    /// <summary>One atomic change of several keys; see <see cref="IKeyValueStore.Batch"/>.</summary>
-    public static void Batch(Action writes) => Store.Batch(writes);
+    /// <summary>One atomic change of several keys, true when saved; see <see cref="IKeyValueStore.Batch"/>.</summary>
+    public static bool Batch(Action writes) => Store.Batch(writes);
 }

@@ -30,6 +30,9 @@ public sealed class UIAtlas
     /// <summary>Builds the default atlas the first time it is asked for.</summary>
     public static Func<UIAtlas>? DefaultFactory { get; set; }
 
+    /// <summary>True when a default atlas is set or will be built on first use (asking builds nothing).</summary>
+    public static bool DefaultInstalled => defaultAtlas is not null || DefaultFactory is not null;
+
     /// <summary>The atlas sprites use unless they name another.</summary>
     public static UIAtlas? Default
     {

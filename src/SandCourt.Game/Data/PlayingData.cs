@@ -116,16 +116,6 @@ public sealed partial class PlayingData : Behaviour
         reloadBatched();
     }
 
-    /// <summary>Whether the balances, items, properties, sale flag and progress in memory are the saved ones.</summary>
-    internal static bool matchesStore()
-    {
-        if (myCoin != Prefs.GetFloat(myCoinKey, 0f) || myDiamond != Prefs.GetFloat(myDiamondKey, 0f)
-            || hasSaleDone != Prefs.GetInt(hasSaleDoneKey, 0) || finishLevel != Prefs.GetInt(finishLevelKey, 0)) return false;
-        for (int i = 0; i < toolsCount; i++) if (storeTools[i] != Prefs.GetInt(toolKeys[i], 0)) return false;
-        for (int i = 0; i < propertyCount; i++) if (propertyNum[i] != Prefs.GetFloat(propertyKeys[i], 0f)) return false;
-        return true;
-    }
-
     /// <summary>Reads back the values grants and collects change in their batches (see <see cref="SavedBatch"/>).</summary>
     internal static void reloadBatched()
     {

@@ -22,13 +22,12 @@ public static class SavedBatch
     {
         if (depth > 0) { writes(); return true; }
         depth++;
-        bool matched = PlayingData.matchesStore();
         string? failure = null;
-        try { Prefs.Batch(writes); }
+        bool saved = false;
+        try { saved = Prefs.Batch(writes); }
         catch (Exception e) { failure = e.Message; }
         finally { depth--; }
-        // A refused batch is undone in the store without an exception: memory then no longer matches it.
-        if (failure is null && (!matched || PlayingData.matchesStore())) return true;
+        if (saved) return true;
         Log.Error($"{what} was not saved and is undone{(failure is null ? "" : $": {failure}")}");
         PlayingData.reloadBatched();
         undone?.Invoke();

@@ -66,14 +66,14 @@ public sealed class StoreBatchTests() : SaveFolderFixture("batch")
             cmd.CommandText = "SELECT value FROM prefs WHERE key = 'mycoin'";
             return int.Parse((string)cmd.ExecuteScalar()!);
         }
-        s.Batch(() =>
+        Assert.True(s.Batch(() =>
         {
             s.SetFloat("mycoin", 200f);
-            s.Batch(() => s.SetInt("diamond", 6));
+            Assert.True(s.Batch(() => s.SetInt("diamond", 6)));
             Assert.Equal(100, Coins());   // the inner batch's end commits nothing
             s.Save();                     // nor does a save inside a batch
             Assert.Equal(100, Coins());
-        });
+        }));
         Assert.Equal(200, Coins());
         using var other = new SqliteStore(Db);
         Assert.Equal(6, other.GetInt("diamond"));
@@ -93,12 +93,12 @@ public sealed class StoreBatchTests() : SaveFolderFixture("batch")
         }
         using (var s = new SqliteStore(Db))
         {
-            s.Batch(() =>
+            Assert.False(s.Batch(() =>
             {
                 s.SetFloat("mycoin", 13100f);
-                s.SetInt("refused", 1);
+                s.Batch(() => s.SetInt("refused", 1));   // refused inside a nested batch: the outer one answers
                 s.SetInt("diamond", 135);
-            });
+            }));
             AssertSeed(s);   // this run shows what a restart loads
             Assert.Contains(errors, m => m.Contains("disk says no"));
             s.SetInt("later", 1);   // the store goes on writing

@@ -62,6 +62,22 @@ public sealed class TutorialTests : RewardFixture
     }
 
     [Fact]
+    public void AHintHidesUnderADesktopModalAndComesBackWhenItCloses()
+    {
+        Prefs.SetInt("challengeCT", 1);
+        Prefs.SetInt("firstComeCT", 1);
+        OpenMainMenu();
+        var look = Find("QuickGameCT").GetComponent<Engine.UI.UIPanel>()!;
+        Assert.Equal(1f, look.Alpha);
+        var ad = Game.Platform.Desktop.AdPlaceholder.Show("Video ad", _ => { });
+        Frames(2);
+        Assert.Equal(0f, look.Alpha);
+        ad.finish(false);
+        Frames(2);
+        Assert.Equal(1f, look.Alpha);
+    }
+
+    [Fact]
     public void WithEveryStepDoneNeitherSceneShowsAHint()
     {
         TutorialDone();

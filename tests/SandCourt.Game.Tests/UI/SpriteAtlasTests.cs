@@ -98,6 +98,52 @@ public class SpriteAtlasTests
         }
     }
 
+    /// <summary>
+    /// Laid out from sizes alone, the atlas draws no sprite until its pixels are read, and then
+    /// holds exactly the pixels and the sprite rectangles of the atlas built with every sprite drawn.
+    /// </summary>
+    [Fact]
+    public void TheLaidOutAtlasDrawsNothingUntilReadThenMatchesTheBuiltOne()
+    {
+        Log.ToStderr = false;
+        GameRun.Start();
+        int drawn = 0;
+        IEnumerable<SpriteImage> Flags() => FlagSprites.Parse(Sample).Select(f =>
+        {
+            var s = FlagSprites.Draw(f);
+            if (s.Canvas.HasPixels) drawn++;
+            return s;
+        });
+        var laid = GameAtlas.Lay(Flags());
+        Assert.Equal(0, drawn);
+        Assert.False(laid.Texture.IsPainted);
+        var built = GameAtlas.Build(Flags());
+        Assert.Equal(3, drawn);
+        Assert.Equal(built.SpriteNames.Order(), laid.SpriteNames.Order());
+        foreach (var name in built.SpriteNames) Assert.Equal(built.Find(name), laid.Find(name));
+        Assert.Equal((built.Texture.Width, built.Texture.Height), (laid.Texture.Width, laid.Texture.Height));
+        Assert.True(built.Texture.Pixels.AsSpan().SequenceEqual(laid.Texture.Pixels), "the painted atlas differs from the built one");
+        Assert.Equal(6, drawn);
+    }
+
+    [Fact]
+    public void InstallingTheAtlasTwiceBuildsNothing()
+    {
+        Log.ToStderr = false;
+        GameRun.Start();
+        UIAtlas.Default = null;
+        int made = 0;
+        Func<UIAtlas> factory = () => { made++; return new UIAtlas("other", new Texture("other", 4, 4)); };
+        UIAtlas.DefaultFactory = factory;
+        GameAtlas.Install();
+        GameAtlas.Install();
+        Assert.Equal(0, made);
+        Assert.Same(factory, UIAtlas.DefaultFactory);
+        UIAtlas.DefaultFactory = null;
+        GameAtlas.Install();
+        Assert.NotNull(UIAtlas.DefaultFactory);
+    }
+
     [Fact]
     public void FlagsFollowTheirStripesAndEmblem()
     {

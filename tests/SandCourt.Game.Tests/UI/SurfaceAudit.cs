@@ -59,6 +59,7 @@ public sealed class SurfaceAudit : MenuFixture, IClassFixture<SurfaceAudit.Pictu
         ["menu first visit"] = a => a.Menu(tutorialDone: false),
         ["menu hint, quick game"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); },
         ["menu hint under goals"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); a.Click("TargetButton"); },
+        ["menu hint under ad placeholder"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); Game.Platform.Desktop.AdPlaceholder.Show("Video ad", _ => { }); },
         ["menu hint under settings"] = a => { Prefs.SetInt("challengeCT", 1); Prefs.SetInt("firstComeCT", 1); a.Menu(tutorialDone: false); a.Click("OptionButton"); },
         // team setup
         ["team countries"] = a => a.Team(chosen: false),
@@ -76,6 +77,7 @@ public sealed class SurfaceAudit : MenuFixture, IClassFixture<SurfaceAudit.Pictu
         ["match serve"] = a => a.Match(),
         ["match rally"] = a => { a.Match(); a.Rally(); },
         ["match score 10:10"] = a => { a.Match(); a.Hud.updateScore(10, 10); a.Hud.updateRound(1, 1); },
+        ["match serve tip"] = a => { a.Match(); a.Hud.tipToServe!.showIfNeed(); a.Frames(20); },
         ["match defence tip"] = a => { a.Match(); a.Hud.tipToChoose!.show(1); a.Frames(20); },
         ["match spike tip"] = a => { a.Match(); a.Hud.tipToChoose!.show(2); a.Frames(20); },
         ["match pause"] = a => { a.Match(); a.Click("PauseButton"); },
@@ -232,10 +234,11 @@ public sealed class SurfaceAudit : MenuFixture, IClassFixture<SurfaceAudit.Pictu
 
     // ----- the match's prompts and the user's player -------------------------------------------
 
-    /// <summary>The touch-to-start prompt, the hint bar and the tips must leave the user's player in sight.</summary>
+    /// <summary>The touch-to-start prompt, the hint bar and the tips must leave the user's player in sight, and the tips the bar they talk about.</summary>
     private List<string> PromptFaults()
     {
         var faults = new List<string>();
+        TipFaults(faults);
         var player = match!.redTeam?.getPlayer(Player.PlayerRole.MainPlayer);
         var cam = World.FindFirst<Camera>();
         if (player is null || cam is null) return faults;
@@ -249,6 +252,27 @@ public sealed class SurfaceAudit : MenuFixture, IClassFixture<SurfaceAudit.Pictu
             if (cut.Width > 2f && cut.Height > 2f) faults.Add($"covers the user's player: {LayoutFaults.PathOf(w)}");
         }
         return faults;
+    }
+
+    private static void TipFaults(List<string> faults)
+    {
+        var shown = LayoutFaults.Visible();
+        var bar = shown.FirstOrDefault(w => w.Transform.Parent?.Name == GameUI.DragHintName);
+        var barRect = bar is null ? null : LayoutFaults.Seen(bar);
+        if (barRect is null) return;
+        foreach (var w in shown)
+        {
+            if (!Under(w, "TipToServe", "TipToChoose") || LayoutFaults.Seen(w) is not { } r) continue;
+            var cut = r.Intersect(barRect.Value);
+            if (cut.Width > 2f && cut.Height > 2f) faults.Add($"covers the hint bar: {LayoutFaults.PathOf(w)}");
+        }
+    }
+
+    private static bool Under(UIWidget w, params string[] names)
+    {
+        for (var t = w.Transform; t is not null; t = t.Parent)
+            if (Array.IndexOf(names, t.Name) >= 0) return true;
+        return false;
     }
 
     private static bool IsPrompt(UIWidget w)

@@ -24,6 +24,34 @@ public static class AtlasPacker
 
     public static UIAtlas Pack(string name, IReadOnlyList<SpriteImage> images, int width = 1024)
     {
+        var shelves = Place(images, width);
+        var tex = new Texture(name, width, shelves.Height) { Smooth = true };
+        foreach (var img in shelves.Order) Draw(tex, img, shelves.At[img]);
+        tex.Changed();
+        return Atlas(name, tex, shelves);
+    }
+
+    /// <summary>
+    /// The atlas laid out from the sprites' sizes alone (made inside <see cref="SpriteCanvas.SizesOnly"/>
+    /// they hold no pixels); its texture is painted from <paramref name="drawn"/>'s sprites, which
+    /// must come in the same sizes, the first time its pixels are read.
+    /// </summary>
+    public static UIAtlas Layout(string name, IReadOnlyList<SpriteImage> sized, Func<IReadOnlyList<SpriteImage>> drawn, int width = 1024)
+    {
+        var shelves = Place(sized, width);
+        var tex = new Texture(name, width, shelves.Height, t =>
+        {
+            var images = Place(drawn(), width);
+            foreach (var img in images.Order) Draw(t, img, images.At[img]);
+        }) { Smooth = true };
+        return Atlas(name, tex, shelves);
+    }
+
+    private sealed record Shelves(List<SpriteImage> Order, Dictionary<SpriteImage, (int x, int y)> At, int Height);
+
+    /// <summary>Where each sprite goes: tallest first, on shelves, and the texture's height (a power of two) that holds them.</summary>
+    private static Shelves Place(IReadOnlyList<SpriteImage> images, int width)
+    {
         var order = images.OrderByDescending(i => i.Canvas.Height).ThenBy(i => i.Name, StringComparer.Ordinal).ToList();
         var places = new Dictionary<SpriteImage, (int x, int y)>();
         int x = 0, y = 0, shelf = 0;
@@ -38,17 +66,24 @@ public static class AtlasPacker
         }
         int height = 64;
         while (height < y + shelf) height *= 2;
-        var tex = new Texture(name, width, height) { Smooth = true };
+        return new Shelves(order, places, height);
+    }
+
+    private static UIAtlas Atlas(string name, Texture tex, Shelves shelves)
+    {
         var atlas = new UIAtlas(name, tex);
-        foreach (var img in order)
+        foreach (var img in shelves.Order)
         {
-            var (px, py) = places[img];
-            img.Canvas.BleedColors();
-            Blit(tex, img.Canvas, px, py, Cell(img.Canvas.Width), Cell(img.Canvas.Height));
+            var (px, py) = shelves.At[img];
             atlas.Add(new SpriteData(img.Name, px, py, img.Canvas.Width, img.Canvas.Height, img.BorderLeft, img.BorderRight, img.BorderTop, img.BorderBottom));
         }
-        tex.Changed();
         return atlas;
+    }
+
+    private static void Draw(Texture tex, SpriteImage img, (int x, int y) at)
+    {
+        img.Canvas.BleedColors();
+        Blit(tex, img.Canvas, at.x, at.y, Cell(img.Canvas.Width), Cell(img.Canvas.Height));
     }
 
     /// <summary>Fills the sprite's whole cell: the sprite, and its edge pixels repeated out to the cell's sides.</summary>

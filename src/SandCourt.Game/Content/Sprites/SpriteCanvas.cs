@@ -8,18 +8,42 @@ public delegate float Shape(float x, float y);
 
 /// <summary>
 /// A small RGBA float image for drawing sprites in code: shapes are signed-distance functions, so
-/// every edge is anti-aliased; layers compose with "over" blending.
+/// every edge is anti-aliased; layers compose with "over" blending. Made inside
+/// <see cref="SizesOnly"/>, a canvas has its size and nothing else: it holds no pixels and drawing on
+/// it does nothing, for laying sprites out where nothing is shown.
 /// </summary>
 public sealed class SpriteCanvas
 {
+    [ThreadStatic] private static int sizesOnly;
     private readonly float[] px;
 
     public SpriteCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        px = sizesOnly > 0 ? Array.Empty<float>() : new float[width * height * 4];
     }
+
+    /// <summary>Canvases made on this thread until the scope ends hold only their size.</summary>
+    public static IDisposable SizesOnly()
+    {
+        sizesOnly++;
+        return new SizesScope();
+    }
+
+    private sealed class SizesScope : IDisposable
+    {
+        private bool done;
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            sizesOnly--;
+        }
+    }
+
+    /// <summary>False for a canvas made inside <see cref="SizesOnly"/>.</summary>
+    public bool HasPixels => px.Length > 0 || Width * Height == 0;
 
     public int Width { get; }
     public int Height { get; }
@@ -27,6 +51,7 @@ public sealed class SpriteCanvas
     /// <summary>Paints a shape with a colour per pixel (y down from the top).</summary>
     public void Fill(Shape shape, Func<float, float, Color> paint)
     {
+        if (px.Length == 0) return;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
@@ -46,6 +71,7 @@ public sealed class SpriteCanvas
     /// <summary>A soft shadow: full at the shape's inside fading out over <paramref name="blur"/> pixels beyond its edge.</summary>
     public void Shadow(Shape shape, float blur, Color color)
     {
+        if (px.Length == 0) return;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
@@ -75,6 +101,7 @@ public sealed class SpriteCanvas
     /// </summary>
     public void BleedColors(int passes = 3)
     {
+        if (px.Length == 0) return;
         var copy = new float[px.Length];
         for (int pass = 0; pass < passes; pass++)
         {
@@ -102,6 +129,7 @@ public sealed class SpriteCanvas
 
     public Color Get(int x, int y)
     {
+        if (px.Length == 0) return Color.Clear;
         int i = (y * Width + x) * 4;
         return new Color(px[i], px[i + 1], px[i + 2], px[i + 3]);
     }

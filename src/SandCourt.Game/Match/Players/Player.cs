@@ -233,7 +233,7 @@ public sealed partial class Player : MatchBehavior
     public void restartBegin()
     {
         var old = playerStates;
-        var fresh = new PlayerStates(this);
+        var fresh = new PlayerStates(this, old);
         playerStates = fresh;
         old?.exitCurrentState();
         fresh.init();

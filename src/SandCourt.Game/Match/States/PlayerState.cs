@@ -139,6 +139,15 @@ public abstract partial class PlayerState : UpdatableState
         return rawSpeed;
     }
 
+    /// <summary>Takes over the run planner of the same state in the machine this one replaces (a restart), idle.</summary>
+    internal void takeRunPlannerOf(PlayerState old)
+    {
+        if (old.runToObj is not { } planner) return;
+        old.runToObj = null;
+        planner.reset();
+        runToObj = planner;
+    }
+
     public bool playerIsRunning() => runToObj is not null && runToObj.isRunning();
 
     public void stopRunningRaw()

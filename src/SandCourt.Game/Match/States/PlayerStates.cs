@@ -35,8 +35,14 @@ public sealed class PlayerStates : StateManager
     }
 
     private readonly Player player;
+    // The machine this one replaces at a restart: its states' run planners are reused, not made again.
+    private PlayerStates? predecessor;
 
-    public PlayerStates(Player player) => this.player = player;
+    public PlayerStates(Player player, PlayerStates? predecessor = null)
+    {
+        this.player = player;
+        this.predecessor = predecessor;
+    }
 
     /// <summary>Builds the twelve states and enters <see cref="IdleBreathInt"/> as the first placement.</summary>
     public override void init()
@@ -58,6 +64,13 @@ public sealed class PlayerStates : StateManager
         {
             idle, prepare, serve, waitReturn, receive, spike, dig, waitPass, assist, setUp, block, waitOperation,
         };
+        if (predecessor is not null)
+        {
+            for (int i = 0; i < table.Length; i++)
+                if (table[i] is PlayerState fresh && predecessor.getState(i) is PlayerState old && old.GetType() == fresh.GetType())
+                    fresh.takeRunPlannerOf(old);
+            predecessor = null;
+        }
         init(table, IdleBreathInt);
     }
 

@@ -23,11 +23,13 @@ public static class BeachHud
     public static readonly Color OppoBlue = Color.Hex("#74C0FC");
 
     // Panel depths, bottom to top.
+    /// <summary>Where the touch-to-start prompt and the tips' captions sit: under the score board, over the hint bar.</summary>
+    public const float PromptTop = -146f;
+
     public const int HudDepth = 100, TipDepth = 200, PauseButtonDepth = 150, BannerDepth = 300, PauseDepth = 400, ResultDepth = 450, NoEnergyDepth = 600;
 
     public static GameUI Build(Stage stage)
     {
-        GameAtlas.Install();
         var root = UIRoot.Create(RootName);
         var hudGo = DialogKit.Layer(root.Transform, HudName, HudDepth);
         var hud = hudGo.AddComponent(new GameUI { stage = stage });
@@ -122,7 +124,7 @@ public static class BeachHud
         var go = UIBuild.Child(parent, "TouchToStart");
         var anchor = go.AddComponent<UIAnchor>();
         anchor.Side = AnchorSide.Top;
-        anchor.Offset = new Vector2(0f, -146f);
+        anchor.Offset = new Vector2(0f, PromptTop);
         var bubble = UIBuild.Sprite(go.Transform, "Background", UISpriteNames.Bubble, new Vector2(270f, 52f), default, 1, SpriteType.Sliced);
         bubble.Color = new Color(0.05f, 0.08f, 0.15f, 0.6f);
         var label = UIBuild.Label(go.Transform, "Label", "Touch to start", 28f, new Vector2(0f, 1f), 2, Color.White, bold: true);

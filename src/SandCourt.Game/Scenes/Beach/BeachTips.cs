@@ -64,11 +64,16 @@ public static class BeachTips
         return go.AddComponent(new TipToChoose { defenceShow = defence, spikeShow = spike, downHand = down, upHandShow = upPlay });
     }
 
+    // The caption takes the touch-to-start prompt's place at the top, so it never covers the hint bar it talks about.
     private static void Caption(Transform parent, string text)
     {
-        var band = UIBuild.Sprite(parent, "Band", UISpriteNames.Bubble, new Vector2(470f, 54f), new Vector2(0f, 70f), 1, SpriteType.Sliced);
+        var spot = UIBuild.Child(parent, "CaptionSpot");
+        var anchor = spot.AddComponent<UIAnchor>();
+        anchor.Side = AnchorSide.Top;
+        anchor.Offset = new Vector2(0f, BeachHud.PromptTop);
+        var band = UIBuild.Sprite(spot.Transform, "Band", UISpriteNames.Bubble, new Vector2(470f, 54f), default, 1, SpriteType.Sliced);
         band.Color = new Color(0.05f, 0.08f, 0.15f, 0.7f);
-        var label = UIBuild.Label(parent, "Caption", text, 24f, new Vector2(0f, 71f), 2, Color.White, bold: true);
+        var label = UIBuild.Label(spot.Transform, "Caption", text, 24f, new Vector2(0f, 1f), 2, Color.White, bold: true);
         label.Effect = LabelEffect.Shadow;
         // A long caption shrinks (then wraps) to stay inside its band.
         label.MaxWidth = band.Width - 32f;

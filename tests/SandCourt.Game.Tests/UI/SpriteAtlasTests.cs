@@ -1,4 +1,5 @@
 using SandCourt.Engine;
+using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Sprites;
 
 namespace SandCourt.Game.Tests.UI;

@@ -1,6 +1,8 @@
 using SandCourt.Engine;
+using SandCourt.Game;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
+using SandCourt.Game.Scenes;
 using SandCourt.TestSupport;
 
 namespace SandCourt.Bench;

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Raylib_cs;
 using SandCourt.Engine;
 using SandCourt.Engine.Raylib;
+using SandCourt.Engine.UI;
 using SandCourt.Game;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
+using SandCourt.Game.Scenes;
 using RL = Raylib_cs.Raylib;
 
 namespace SandCourt.Bench;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Game;
 using SandCourt.Game.Matches;
+using SandCourt.Game.Scenes;
 
 namespace SandCourt.Bench;
 

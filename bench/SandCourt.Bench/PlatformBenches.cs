@@ -1,3 +1,4 @@
+using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Game;
 using SandCourt.Game.Data;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Raylib_cs;
 using SandCourt.Engine;
 using SandCourt.Engine.Raylib;
 using SandCourt.Game;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Scenes;
+using RL = Raylib_cs.Raylib;
 
 namespace SandCourt.Bench;
 

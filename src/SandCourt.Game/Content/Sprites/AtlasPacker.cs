@@ -43,7 +43,8 @@ public static class AtlasPacker
         {
             var images = Place(drawn(), width);
             foreach (var img in images.Order) Draw(t, img, images.At[img]);
-        }) { Smooth = true };
+        })
+        { Smooth = true };
         return Atlas(name, tex, shelves);
     }
 

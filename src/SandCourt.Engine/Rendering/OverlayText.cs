@@ -1,6 +1,6 @@
 namespace SandCourt.Engine;
 
-/// <summary>A line of screen text drawn over everything (placeholder scenes and debug).</summary>
+/// <summary>A line of screen text drawn over everything (the developer scenes' captions).</summary>
 public sealed class OverlayText : Component
 {
     public string Text { get; set; } = "";

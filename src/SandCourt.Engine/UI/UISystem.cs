@@ -20,7 +20,6 @@ public static class UISystem
     private static readonly List<UICollider> colliders = new();
     private static int walkIndex;
     private static int laidOutFrame = -1;
-    private static UIRoot? currentRoot;
     private static Matrix4x4 rootInverse;
     private static float rootScale;
     private static Vector2 screenHalf;
@@ -98,7 +97,6 @@ public static class UISystem
         drawList.Clear();
         colliders.Clear();
         laidOutFrame = -1;
-        currentRoot = null;
         UIEvents.Reset();
     }
 
@@ -130,7 +128,6 @@ public static class UISystem
         {
             var root = roots[i];
             if (!root.IsActiveAndEnabled) continue;
-            currentRoot = root;
             rootScale = root.Scale;
             rootInverse = root.Transform.WorldToLocal;
             root.RootOrder = Math.Clamp(root.SortOrder, -1000, 1000) + 1024;
@@ -139,7 +136,6 @@ public static class UISystem
             SetupClip(root, Matrix4x4.Identity, null);
             Walk(root.Transform, root, true);
         }
-        currentRoot = null;
         SortDrawList();
     }
 

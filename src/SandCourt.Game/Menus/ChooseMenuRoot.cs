@@ -278,7 +278,7 @@ public sealed class ChooseMenuRoot : Behaviour
             MenuKit.Show(chooseLevel);
             GameHooks.platform.ShowFeatureView();
             initLevelPages();
-            if (World.Current.Scenes.CurrentName == SceneSwitch.chooseMenu) MenuSeams.liveTutorial()?.levelPanelOpened();
+            if (World.Current.Scenes.CurrentName == SceneSwitch.chooseMenu) MenuTutorialSeam.live()?.levelPanelOpened();
         }
     }
 

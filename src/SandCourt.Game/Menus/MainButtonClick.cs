@@ -171,7 +171,7 @@ public sealed class MainButtonClick : Behaviour, IMenuHook
 
     public void challengeStart()
     {
-        MenuSeams.liveTutorial()?.challengeClicked();
+        MenuTutorialSeam.live()?.challengeClicked();
         SceneSwitch.openThroughLoading(SceneSwitch.chooseMenu, sceneswitch);
     }
 
@@ -179,7 +179,7 @@ public sealed class MainButtonClick : Behaviour, IMenuHook
 
     protected override void Update()
     {
-        if (MenuSeams.liveTutorial()?.mainMenuHintShowing == true) return;
+        if (MenuTutorialSeam.live()?.mainMenuHintShowing == true) return;
         if (!BackKey.take()) return;
         backPressed();
     }

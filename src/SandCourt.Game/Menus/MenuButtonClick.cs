@@ -83,7 +83,7 @@ public sealed class MenuButtonClick : Behaviour, IMenuHook
             return;
         }
         if (PlayingData.getChooseCountry() < 0) return;
-        if (MenuSeams.liveTutorial()?.levelChooseHintShowing == true) return;
+        if (MenuTutorialSeam.live()?.levelChooseHintShowing == true) return;
         if (!BackKey.take()) return;
         var platform = GameHooks.platform;
         if (platform.IsFullScreenSmallShowing()) platform.HideFullScreenSmall();

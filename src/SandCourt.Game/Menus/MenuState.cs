@@ -5,7 +5,8 @@ internal static class MenuState
 {
     internal static void resetAll()
     {
-        MenuSeams.reset();
+        MenuTutorialSeam.instance = null;
+        Store.StoreElement.reset();
         Rewards.DailyTaskCT.reset();
         Rewards.AchieveCT.reset();
         Rewards.SaleTimeCT.reset();

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
-using SandCourt.Game.Content.Sprites;
 using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Menus;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using SandCourt.Engine;
-using SandCourt.Engine.UI;
 
 namespace SandCourt.Game.Platform;
 

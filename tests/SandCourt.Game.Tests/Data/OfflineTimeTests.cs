@@ -1,6 +1,5 @@
 using SandCourt.Engine;
 using SandCourt.Game.Data;
-using SandCourt.Game.Platform;
 
 namespace SandCourt.Game.Tests.Data;
 

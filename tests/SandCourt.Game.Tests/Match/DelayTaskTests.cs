@@ -1,5 +1,4 @@
 using SandCourt.Engine;
-using SandCourt.Game.Matches;
 using M = SandCourt.Game.Matches.Match;
 
 namespace SandCourt.Game.Tests.Match;

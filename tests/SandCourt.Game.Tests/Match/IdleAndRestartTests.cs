@@ -1,4 +1,3 @@
-using SandCourt.Engine;
 using SandCourt.Game.Matches;
 using M = SandCourt.Game.Matches.Match;
 

@@ -1,4 +1,3 @@
-using SandCourt.Engine;
 using SandCourt.Game.Matches;
 
 namespace SandCourt.Game.Tests.Match;

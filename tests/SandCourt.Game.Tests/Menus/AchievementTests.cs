@@ -1,6 +1,5 @@
 using SandCourt.Engine;
 using SandCourt.Game.Data;
-using SandCourt.Game.Menus;
 using SandCourt.Game.Menus.Rewards;
 
 namespace SandCourt.Game.Tests.Menus;

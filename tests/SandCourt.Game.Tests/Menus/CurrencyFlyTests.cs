@@ -1,6 +1,5 @@
 using System.Numerics;
 using SandCourt.Engine;
-using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
 using SandCourt.Game.Menus.Currency;

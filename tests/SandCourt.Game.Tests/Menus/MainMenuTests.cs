@@ -1,5 +1,4 @@
 using SandCourt.Engine;
-using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
 
@@ -102,13 +101,13 @@ public sealed class MainMenuTests : MenuFixture
     public void AShowingHintHoldsTheBackKey()
     {
         OpenMainMenu();
-        MenuSeams.tutorial = new Hint();
+        MenuTutorialSeam.instance = new Hint();
         MenuKit.Show(Find("ShezhiUI"));
         Back();
         Back();
         Assert.True(Shown("ShezhiUI"));
         Assert.False(Shown("ExitUI"));
-        MenuSeams.tutorial = null;
+        MenuTutorialSeam.instance = null;
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
-using SandCourt.Game.Menus;
 using SandCourt.Game.Menus.Rewards;
 
 namespace SandCourt.Game.Tests.Menus;

@@ -1,6 +1,5 @@
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
-using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus.Team;
 

@@ -1,6 +1,5 @@
 using SandCourt.Engine;
 using SandCourt.Game.Data;
-using SandCourt.Game.Platform;
 using SandCourt.Game.Platform.Desktop;
 using SandCourt.Game.Tests.Data;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;

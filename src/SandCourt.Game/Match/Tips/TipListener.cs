@@ -17,8 +17,6 @@ public sealed class TipListener
     private Action<GameObject, Vector2>? handler;
     private Action<object?>? armNow;
 
-    public bool isRegistered => registeredOn is not null;
-
     /// <summary>Freezes the match and arms the one drag that dismisses the tip, after the tips' real-time delay.</summary>
     public void freezeUntilDrag(ITouchArea? touchArea)
     {
@@ -31,7 +29,7 @@ public sealed class TipListener
         area = touchArea;
         if (area is null) Log.Warning("tip shown without a touch area; no drag can dismiss it");
         armNow ??= register;
-        // A UI task: the arming must outlive neither a close nor be dropped by a restart's new generation.
+        // A UI task, so a restart's new generation does not drop it; a close or a later show makes it stale.
         Match.addUiDelayTask(armNow, ++serial, delay, true);
     }
 

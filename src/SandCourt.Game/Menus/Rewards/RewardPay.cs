@@ -1,5 +1,4 @@
 using SandCourt.Engine;
-using SandCourt.Game.Data;
 using SandCourt.Game.Menus.Currency;
 
 namespace SandCourt.Game.Menus.Rewards;

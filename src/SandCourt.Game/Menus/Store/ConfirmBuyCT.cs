@@ -1,6 +1,5 @@
 using System.Numerics;
 using SandCourt.Engine;
-using SandCourt.Engine.UI;
 
 namespace SandCourt.Game.Menus.Store;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Engine.UI;
-using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Content.Sprites;
 
 namespace SandCourt.Game.Menus.Team;

@@ -9,7 +9,7 @@ public enum teachItem { challengeCT, firstComeCT, quickGameCT, chooseCountryCT, 
 /// <summary>
 /// The menu tutorial: hints that walk a new user from the challenge button through the country and
 /// level choice to the quick games, each shown once and remembered in the store. One lives in the
-/// main menu and one in the team setup; the menus reach it through <see cref="MenuSeams.tutorial"/>.
+/// main menu and one in the team setup; the menus reach it through <see cref="MenuTutorialSeam.instance"/>.
 /// </summary>
 public sealed class TeachCT : Behaviour, IMenuTutorial
 {
@@ -27,13 +27,13 @@ public sealed class TeachCT : Behaviour, IMenuTutorial
     protected override void Awake()
     {
         instance = this;
-        MenuSeams.tutorial = this;
+        MenuTutorialSeam.instance = this;
     }
 
     protected override void OnDestroy()
     {
         Instances.Release(ref instance, this);
-        if (ReferenceEquals(MenuSeams.tutorial, this)) MenuSeams.tutorial = null;
+        Instances.Release(ref MenuTutorialSeam.instance, this);
     }
 
     protected override void Start()

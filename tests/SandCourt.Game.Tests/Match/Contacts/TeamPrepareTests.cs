@@ -1,5 +1,4 @@
 using System.Numerics;
-using SandCourt.Engine;
 using SandCourt.Game.Matches;
 using Decision = SandCourt.Game.Matches.TeamPrepare.TeamPrepareDecision;
 

@@ -2,7 +2,6 @@ using SandCourt.Engine;
 using SandCourt.Engine.UI;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
-using SandCourt.Game.Menus;
 using SandCourt.Game.Tests.Match.Rules;
 using SandCourt.Game.Tests.Menus;
 using SandCourt.Game.Tests.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using SandCourt.Engine;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
-using SandCourt.Game.Tests.Match;
 
 namespace SandCourt.Game.Tests.Match.Rally;
 

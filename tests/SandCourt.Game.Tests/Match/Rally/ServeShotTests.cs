@@ -1,5 +1,4 @@
 using System.Numerics;
-using SandCourt.Engine;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
 using M = SandCourt.Game.Matches.Match;

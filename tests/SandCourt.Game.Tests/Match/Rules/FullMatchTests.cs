@@ -2,7 +2,6 @@ using SandCourt.Engine;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
 using Xunit.Abstractions;
-using M = SandCourt.Game.Matches.Match;
 
 namespace SandCourt.Game.Tests.Match.Rules;
 

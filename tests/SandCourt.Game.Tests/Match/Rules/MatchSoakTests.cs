@@ -1,4 +1,3 @@
-using SandCourt.Engine;
 using Xunit.Abstractions;
 
 namespace SandCourt.Game.Tests.Match.Rules;

@@ -1,4 +1,3 @@
-using SandCourt.Engine;
 using M = SandCourt.Game.Matches.Match;
 
 namespace SandCourt.Game.Tests.Match.Rules;

@@ -1,4 +1,3 @@
-using SandCourt.Engine;
 using SandCourt.Engine.Animation;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;

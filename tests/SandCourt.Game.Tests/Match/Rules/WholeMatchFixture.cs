@@ -1,7 +1,6 @@
 using SandCourt.Engine;
 using SandCourt.Game.Data;
 using SandCourt.Game.Matches;
-using SandCourt.Game.Tests.Data;
 using SandCourt.TestSupport;
 using Xunit.Abstractions;
 using M = SandCourt.Game.Matches.Match;

@@ -15,9 +15,11 @@ internal sealed class RaylibInput : IInputSource
         int h = Raylib_cs.Raylib.GetScreenHeight();
         var m = Raylib_cs.Raylib.GetMousePosition();
         var pos = new Vector2(m.X, h - m.Y);
-        into.MousePosition = pos;
-        into.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
         bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Off the window the backend keeps the last position it saw: report one off the window, so
+        // nothing stays hovered (presses and a held drag keep the real position).
+        into.MousePosition = down || Raylib_cs.Raylib.IsCursorOnScreen() ? pos : new Vector2(-1f, -1f);
+        into.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
         if (down) into.Pointers.Add((0, pos));
         // A press and release between two polls leaves the button up: the pressed or released edge
         // (whichever the backend kept) without a press reported before is a quick click.

@@ -47,8 +47,10 @@ public sealed class ChooseLevel : Behaviour
             MenuKit.Hide(chooseedTip[k]);
             int level = levelOf(button);
             if (level < 0) continue;
-            if (finished < level) { MenuKit.Show(CLButtonBlack[k]); continue; }
+            // A locked level shows no glow: it would tint the lock's see-through card.
+            if (finished < level) { MenuKit.Show(CLButtonBlack[k]); MenuKit.Hide(chooseLabel[k]); continue; }
             MenuKit.Hide(CLButtonBlack[k]);
+            MenuKit.Show(chooseLabel[k]);
             if (level != finished) continue;
             chooseLevelButtonClick(button);
             ChooseLevelArrow.live()?.clickChild(finished / perPage);

@@ -80,7 +80,7 @@ public static class MainMenuPopups
         var d = MenuKit.Dialog(root, "SaleUI", new Vector2(420f, 280f), 33, "Limited Sale", "panel_sand");
         var box = d.box.Transform;
         var closer = d.layer.AddComponent<BackButtonCT>();
-        MenuKit.Body(box, "Offer", "13000 coins, 130 diamonds, an outfit and a haircut in one pack.", new Vector2(0f, 18f), 330f);
+        MenuKit.Body(box, "Offer", Products.saleContents + " in one pack.", new Vector2(0f, 18f), 330f);
         MenuButtons.bind(MenuKit.Button(box, "SaleBuyButton", "button_orange", new Vector2(160f, 56f), new Vector2(0f, -80f), "Buy").GameObject, _ => closer.saleBuy());
         MenuButtons.bind(MenuKit.CloseButton(d.box).GameObject, _ => closer.hideUIPanel());
         menu.saleUI = d.layer;

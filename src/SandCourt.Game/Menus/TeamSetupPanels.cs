@@ -74,6 +74,8 @@ public static class TeamSetupPanels
         panel.BaseClipRegion = new Vector4(0f, 0f, viewSize.X, viewSize.Y);
         var scroll = view.AddComponent<UIScrollView>();
         scroll.Movement = ScrollMovement.Horizontal;
+        // A wheel notch moves one column, so the list rests on whole columns as it does at its start.
+        scroll.WheelStep = FlagCell;
         view.GetOrAdd<UICollider>().Size = viewSize;
         var manager = view.AddComponent(new ItemChooseManager { scrollView = scroll });
         var content = UIBuild.Child(view.Transform, "Content");

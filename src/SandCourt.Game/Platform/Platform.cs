@@ -185,7 +185,7 @@ public sealed partial class Platform : Behaviour, IPlatformHook
         string n = coinCount[index].ToString("N0", CultureInfo.InvariantCulture);
         if (index < 6) return n + " coins";
         if (index < saleProduct) return n + " diamonds";
-        return "13,000 coins, 130 diamonds, an outfit and a haircut";
+        return Products.saleContents;
     }
 
     /// <summary>The small full-screen ad was closed: every live listener runs, dead owners' ones are dropped.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SandCourt.Engine;
+using SandCourt.Engine.UI;
 using SandCourt.Game.Content.Figures;
 using SandCourt.Game.Data;
 using SandCourt.Game.Menus;
@@ -53,6 +54,8 @@ public sealed class TeamSetupTests : MenuFixture
         {
             var locked = Page(level / 5 + 1).CLButtonBlack[level % 5]!;
             Assert.Equal(level > finished, locked.ActiveSelf);
+            // No glow shows through a lock's card.
+            Assert.Equal(level <= finished, Page(level / 5 + 1).chooseLabel[level % 5]!.ActiveSelf);
         }
         Assert.Equal(finished, PlayingData.levelNumber);
         Assert.True(Page(finished / 5 + 1).chooseedTip[finished % 5]!.ActiveSelf);
@@ -261,6 +264,25 @@ public sealed class TeamSetupTests : MenuFixture
         Assert.Equal(0, arrows.currentPage());
         Assert.True(LoggedContaining("level view 'LevelView' has width 0"));
         _ = root;
+    }
+
+    [Fact]
+    public void EachWheelNotchOverTheCountryListMovesItOneWholeColumn()
+    {
+        OpenTeamSetup();
+        var view = Find("CountryView");
+        var uiRoot = view.GetComponentInParent<UIRoot>()!;
+        var at = uiRoot.WorldToScreenPoint(view.Transform.Find("Content/Grid/4")!.Position);
+        float start = view.Transform.LocalPosition.X;
+        Touch.HoverMouse(new Vector2(at.X, at.Y));
+        foreach (int notches in new[] { -1, -1, 1 })
+        {
+            float before = view.Transform.LocalPosition.X;
+            Touch.Wheel(notches);
+            Frames(30);
+            Assert.Equal(notches * TeamSetupPanels.FlagCell, view.Transform.LocalPosition.X - before, 2);
+        }
+        Assert.Equal(-TeamSetupPanels.FlagCell, view.Transform.LocalPosition.X - start, 2);
     }
 
     [Fact]

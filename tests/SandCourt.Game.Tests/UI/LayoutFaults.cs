@@ -27,9 +27,13 @@ public static class LayoutFaults
             if (!Inside(r.Value, window)) faults.Add($"outside the window: {PathOf(w)} at {Show(r.Value)}");
             if (w is UILabel l && l.Text.Length > 0) LabelFits(l, shown, faults);
             else if (w.GetComponent<UIButton>() is not null && w.Name != "CloseButton" && Container(w, shown) is { } card
-                && !Inside(r.Value, Inner(card, ButtonMargin), 0.25f))
-                faults.Add($"button out of its card: {PathOf(w)} {Show(r.Value)} in {PathOf(card)}");
+                && !Inside(r.Value, Inner(card, IsPanel(card) && w is UISprite { Type: SpriteType.Sliced } ? ButtonMargin : 1f), 0.25f))
+                faults.Add($"button out of its card or against its edge: {PathOf(w)} {Show(r.Value)} in {PathOf(card)}");
+            else if (IsInnerCard(w) && Container(w, shown) is { } outer && IsCard(outer) && Smaller(w, outer)
+                && !Inside(r.Value, Shrink(Bounds(outer.ScreenCenter, outer.ScreenSize, outer.ScreenAngle), CardMargin * outer.PixelScale), 0.25f))
+                faults.Add($"card against its panel's edge: {PathOf(w)} {Show(r.Value)} in {PathOf(outer)}");
         }
+        InRoundFrames(shown, faults);
         LabelsApart(shown, faults);
         Modals(shown, faults);
         return faults;
@@ -74,7 +78,7 @@ public static class LayoutFaults
     private static bool Inside(ScreenRect r, ScreenRect outer, float slack = Slack) =>
         r.XMin >= outer.XMin - slack && r.YMin >= outer.YMin - slack && r.XMax <= outer.XMax + slack && r.YMax <= outer.YMax + slack;
 
-    /// <summary>A widget's inside: a rounded (sliced) sprite keeps a small margin clear of its round ends.</summary>
+    /// <summary>A widget's inside: a rounded (sliced) sprite keeps a small margin clear of its round ends (on a panel, of its border too).</summary>
     private static ScreenRect Inner(UIWidget box, float margin = Margin)
     {
         var r = Bounds(box.ScreenCenter, box.ScreenSize, box.ScreenAngle);
@@ -83,8 +87,21 @@ public static class LayoutFaults
         return new ScreenRect(r.XMin + pad, r.YMin, r.XMax - pad, r.YMax);
     }
 
-    /// <summary>The clear margin inside a rounded widget, UI units.</summary>
-    private const float Margin = 4f, ButtonMargin = 1f;
+    /// <summary>The clear margin inside a rounded widget, UI units: for text, for a button and for a card on a panel.</summary>
+    private const float Margin = 4f, ButtonMargin = 6f, CardMargin = 8f;
+
+    /// <summary>A card drawn with a panel sprite (a border around its face), as opposed to a pill or a highlight that hugs its button.</summary>
+    private static bool IsPanel(UIWidget w) => w is UISprite { Type: SpriteType.Sliced, SpriteName: { } n } && n.StartsWith("panel", StringComparison.Ordinal);
+
+    /// <summary>A rounded card that takes no presses of its own as a button: a pack or row on a panel.</summary>
+    private static bool IsInnerCard(UIWidget w) =>
+        w is UISprite { Type: SpriteType.Sliced } && w.GetComponent<UIButton>() is null && !IsStretched(w) && !IsBarFill(w);
+
+    /// <summary>Whether <paramref name="w"/> is clearly smaller than <paramref name="outer"/> (not a cover laid over all of it).</summary>
+    private static bool Smaller(UIWidget w, UIWidget outer) =>
+        w.ScreenSize.X < outer.ScreenSize.X * 0.9f || w.ScreenSize.Y < outer.ScreenSize.Y * 0.9f;
+
+    private static ScreenRect Shrink(ScreenRect r, float by) => new(r.XMin + by, r.YMin + by, r.XMax - by, r.YMax - by);
 
     private static bool IsStretched(UIWidget w) => w.GetComponent<UIAnchor>() is { Stretch: true };
 
@@ -145,6 +162,21 @@ public static class LayoutFaults
 
     private static bool IsBarFill(UIWidget s) => s.Transform.Parent?.GameObject.GetComponent<UIProgressBar>() is { } bar && ReferenceEquals(bar.Foreground, s);
 
+    /// <summary>A square picture on a round frame stays inside the drawn disc (31/32 of the frame's half size), corners and all.</summary>
+    private static void InRoundFrames(List<UIWidget> shown, List<string> faults)
+    {
+        foreach (var w in shown)
+        {
+            if (w is not UITexture || w.Transform.Parent?.GameObject.GetComponent<UISprite>() is not { SpriteName: "circle" } frame || !shown.Contains(frame)) continue;
+            if (Seen(w) is not { } r) continue;
+            var f = Bounds(frame.ScreenCenter, frame.ScreenSize, 0f);
+            float radius = MathF.Min(f.Width, f.Height) * 0.5f * 31f / 32f;
+            float cx = (f.XMin + f.XMax) * 0.5f, cy = (f.YMin + f.YMax) * 0.5f;
+            float dx = MathF.Max(MathF.Abs(r.XMin - cx), MathF.Abs(r.XMax - cx)), dy = MathF.Max(MathF.Abs(r.YMin - cy), MathF.Abs(r.YMax - cy));
+            if (dx * dx + dy * dy > radius * radius) faults.Add($"picture out of its round frame: {PathOf(w)} {Show(r)} in {PathOf(frame)} {Show(f)}");
+        }
+    }
+
     /// <summary>Texts side by side keep a little air between them (their outlines included).</summary>
     private static void LabelsApart(List<UIWidget> shown, List<string> faults)
     {
@@ -201,6 +233,11 @@ public static class LayoutFaults
             var pageGo = FindShown(page);
             if (pageGo is null) { faults.Add($"hint without its page: {PathOf(w)} while {page} is hidden"); continue; }
             if (dim is not null) { faults.Add($"hint over a covered page: {PathOf(w)} while {PathOf(dim)} is up"); continue; }
+            // A bubble on its page's card lies wholly on it, not across its edge.
+            if (w is UISprite { Type: SpriteType.Sliced } && Seen(w) is { } bubble)
+                foreach (var card in shown)
+                    if (IsCard(card) && card.Transform.IsChildOf(pageGo.Transform) && Covers(card, w) && !Inside(bubble, Seen(card)!.Value, 0.25f))
+                        faults.Add($"hint across its page's edge: {PathOf(w)} {Show(bubble)} on {PathOf(card)} {Show(Seen(card)!.Value)}");
             foreach (var o in shown)
             {
                 if (PageOfHint(o) is not null || !IsCard(o) || o.Transform.IsChildOf(pageGo.Transform) || !Covers(o, w)) continue;

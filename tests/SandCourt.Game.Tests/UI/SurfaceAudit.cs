@@ -50,6 +50,7 @@ public sealed class SurfaceAudit : MenuFixture, IClassFixture<SurfaceAudit.Pictu
         ["menu coin store"] = a => { a.Menu(); a.Click("CoinPlusButton"); },
         ["menu diamond store"] = a => { a.Menu(); a.Click("DiamondPlusButton"); },
         ["menu goals"] = a => { a.Menu(); a.Click("TargetButton"); },
+        ["menu goals, rewards to get"] = a => { Prefs.SetInt("finishQuick", 3); Prefs.SetInt("gameMaster", 50); a.Menu(); a.Click("TargetButton"); },
         ["menu exit"] = a => { a.Menu(); a.Back(); },
         ["menu exit plain"] = a => { a.Menu(); a.Back(); a.Back(); },
         ["menu reward after video"] = a => { a.Menu(); a.Click("VideoAds"); a.Frames(30); },

@@ -115,9 +115,9 @@ public static class GoalsPage
         var row = go.AddComponent<T>();
         row.currentSprite = bg;
         row.childName = Left(t, "Name", 14f, new Vector2(-172f, nameY), MenuKit.TitleColor, true);
-        row.rewardType = UIBuild.Sprite(t, "RewardType", IconSprites.Coin, new Vector2(24f, 24f), new Vector2(80f, 0f), 3);
-        row.rewardNumber = Left(t, "RewardNumber", 15f, new Vector2(94f, 0f), Gold, true);
-        var collect = MenuKit.Button(t, "CollectButton", "button_green", new Vector2(52f, 32f), new Vector2(156f, 0f), "Get", 5, 16f);
+        row.rewardType = UIBuild.Sprite(t, "RewardType", IconSprites.Coin, new Vector2(24f, 24f), new Vector2(76f, 0f), 3);
+        row.rewardNumber = Left(t, "RewardNumber", 15f, new Vector2(90f, 0f), Gold, true);
+        var collect = MenuKit.Button(t, "CollectButton", "button_green", new Vector2(52f, 32f), new Vector2(150f, 0f), "Get", 5, 16f);
         row.collectButton = collect.GameObject;
         go.SetActive(false);
         return row;
@@ -126,7 +126,7 @@ public static class GoalsPage
     private static GameObject TaskRow(Transform parent)
     {
         var row = Row<DailyTaskShow>(parent, TaskRowHeight, 0f);
-        row.dailyTaskShowNumber = UIBuild.Label(row.Transform, "DailyTaskShowNumber", "0/0", 15f, new Vector2(52f, 0f), 3, MenuKit.BodyColor, bold: true);
+        row.dailyTaskShowNumber = UIBuild.Label(row.Transform, "DailyTaskShowNumber", "0/0", 15f, new Vector2(48f, 0f), 3, MenuKit.BodyColor, bold: true);
         return row.GameObject;
     }
 
@@ -134,7 +134,7 @@ public static class GoalsPage
     {
         var row = Row<AchieveShow>(parent, AchieveRowHeight, 10f);
         row.childDescription = Left(row.Transform, "Description", 12f, new Vector2(-172f, -11f), MenuKit.BodyColor, false);
-        row.achieveNumber = UIBuild.Label(row.Transform, "AchieveNumber", "0/0", 14f, new Vector2(44f, 0f), 3, MenuKit.BodyColor, bold: true);
+        row.achieveNumber = UIBuild.Label(row.Transform, "AchieveNumber", "0/0", 14f, new Vector2(40f, 0f), 3, MenuKit.BodyColor, bold: true);
         return row.GameObject;
     }
 

@@ -47,7 +47,7 @@ public static class PackStore
     {
         for (int i = 0; i < packCount; i++)
         {
-            var at = new Vector2((i % 3 - 1) * 172f, i < 3 ? 40f : -100f);
+            var at = new Vector2((i % 3 - 1) * 172f, i < 3 ? 50f : -90f);
             var cell = UIBuild.Sprite(card, (i + 1).ToString(CultureInfo.InvariantCulture), "panel_sand", new Vector2(160f, 128f), at, 2, SpriteType.Sliced);
             var c = cell.Transform;
             var glow = UIBuild.Sprite(c, "Glow", "circle", new Vector2(58f, 58f), new Vector2(0f, 30f), 3);

@@ -80,7 +80,7 @@ public static class StorePanel
         var name = UIBuild.Label(t, "Name", itemName(i), 14f, new Vector2(30f, 14f), 5, MenuKit.TitleColor, bold: true);
         name.Width = 120f;
 
-        var main = UIBuild.Button(t, "coin", "button_blue", new Vector2(82f, 30f), new Vector2(consumable ? 12f : 30f, -12f), 5);
+        var main = UIBuild.Button(t, "coin", "button_blue", new Vector2(82f, 30f), new Vector2(consumable ? 8f : 30f, -12f), 5);
         UIBuild.Sprite(main.Transform, "Sprite", IconSprites.Coin, new Vector2(22f, 22f), new Vector2(-26f, 0f), 7);
         var price = UIBuild.Label(main.Transform, "Label", "", 15f, new Vector2(8f, 1f), 7, Color.White, bold: true);
         price.Effect = LabelEffect.Shadow;
@@ -91,10 +91,10 @@ public static class StorePanel
 
         if (!consumable) return;
         // Its mark is not called "Label": that name is the main button's price label.
-        var plus = UIBuild.Button(t, "PlusItem", "button_green", new Vector2(30f, 30f), new Vector2(74f, -12f), 5);
+        var plus = UIBuild.Button(t, "PlusItem", "button_green", new Vector2(30f, 30f), new Vector2(68f, -12f), 5);
         var mark = UIBuild.Label(plus.Transform, "Plus", "+", 22f, new Vector2(0f, 1f), 6, Color.White, bold: true);
         mark.Effect = LabelEffect.Shadow;
-        var count = UIBuild.Label(t, "toolNum", "", 13f, new Vector2(-52f, -20f), 8, Color.White, bold: true);
+        var count = UIBuild.Label(t, "toolNum", "", 13f, new Vector2(-48f, -20f), 8, Color.White, bold: true);
         count.Effect = LabelEffect.Outline;
         // The description covers the row while it is pressed.
         var tip = UIBuild.Sprite(t, "description", "panel_dark", new Vector2(RowWidth - 4f, RowHeight - 6f), default, 10, SpriteType.Sliced);
@@ -113,7 +113,8 @@ public static class StorePanel
     // for the bottle, the outfit's own texture, or a disc in the haircut's colour.
     private static void Picture(Transform row, int i)
     {
-        var at = new Vector2(-66f, 0f);
+        // Clear of the row's rounded border.
+        var at = new Vector2(-62f, 0f);
         var disc = UIBuild.Sprite(row, "Picture", "circle", new Vector2(46f, 46f), at, 3);
         if (i < StoreElement.firstCloth)
         {
@@ -126,7 +127,8 @@ public static class StorePanel
             disc.Color = Color.Hex("#DEE2E6");
             var tex = UIBuild.Child(disc.Transform, "Mark").AddComponent<UITexture>();
             tex.Texture = Resources.Load<Texture>(ChooseMenuRoot.manClothPrefix + (i - 5).ToString(CultureInfo.InvariantCulture));
-            tex.Size = new Vector2(32f, 32f);
+            // Small enough that its square corners stay on the disc.
+            tex.Size = new Vector2(28f, 28f);
             tex.Depth = 4;
         }
         else disc.Color = FigurePalette.HairColors[(i - 15) % FigurePalette.HairColors.Length];

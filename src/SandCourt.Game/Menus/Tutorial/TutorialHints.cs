@@ -37,7 +37,7 @@ public static class TutorialHints
         // Beside the Next button, pointing at it, below the store at the right edge.
         var corner = MenuKit.Anchored(t, "BottomRight", AnchorSide.BottomRight, new Vector2(-190f, 40f));
         teach.chooseCountryHand = Hand(corner, "ChooseCountryHand", default, PointRight, hidden: true);
-        teach.levelChooseCT = Hint(t, "LevelChooseCT", "Pick a level, then press Start. (tap to close)", new Vector2(-220f, -142f), null, 0f, teach.levelChooseClick);
+        teach.levelChooseCT = Hint(t, "LevelChooseCT", "Pick a level, then press Start. (tap to close)", new Vector2(-196f, -142f), null, 0f, teach.levelChooseClick);
         teach.levelChooseHand = Hand(t, "LevelChooseHand", new Vector2(110f, -84f), PointDown, hidden: true);
         var root = menu.GetComponent<ChooseMenuRoot>() ?? ChooseMenuRoot.live();
         var cover = layer.AddComponent<HintCover>();

@@ -110,6 +110,9 @@ public sealed class SqliteStore : TypedStoreBase
         try
         {
             conn.Open();
+            // Until the save has loaded, closing checkpoints nothing and deletes no journal: a failed
+            // open then leaves the save and its journal as they were, to be set aside whole.
+            CheckpointOnClose(conn, false);
             Exec(conn, "PRAGMA journal_mode=WAL");
             Exec(conn, "PRAGMA synchronous=NORMAL");
             Exec(conn, "PRAGMA wal_autocheckpoint=0");
@@ -118,6 +121,7 @@ public sealed class SqliteStore : TypedStoreBase
             if (EnsureMark(conn, id)) Exec(conn, "PRAGMA wal_checkpoint(TRUNCATE)");
             MarkEveryWrite(conn);
             Load(conn);
+            CheckpointOnClose(conn, true);
             return conn;
         }
         catch
@@ -125,6 +129,13 @@ public sealed class SqliteStore : TypedStoreBase
             conn.Dispose();
             throw;
         }
+    }
+
+    private static void CheckpointOnClose(SqliteConnection conn, bool on)
+    {
+        const int noCheckpointOnClose = 1006;   // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
+        int rc = SQLitePCL.raw.sqlite3_db_config(conn.Handle!, noCheckpointOnClose, on ? 0 : 1, out _);
+        if (rc != SQLitePCL.raw.SQLITE_OK) Log.Warning($"the save's checkpoint on close could not be turned {(on ? "on" : "off")} (code {rc.ToString(CultureInfo.InvariantCulture)})");
     }
 
     // Each save carries a random id in its header, written straight into the file, so a journal

@@ -39,7 +39,6 @@ public static class UIEvents
 
     private static readonly Pointer[] pointers = new Pointer[MaxPointers];
     private static GameObject? hovered;
-    private static Vector2 lastMouse = new(float.NaN, float.NaN);
 
     /// <summary>Finger id of the pointer whose event is being handled (-1 outside a handler).</summary>
     public static int CurrentTouchId { get; private set; } = -1;
@@ -70,7 +69,6 @@ public static class UIEvents
     {
         Array.Clear(pointers);
         hovered = null;
-        lastMouse = new Vector2(float.NaN, float.NaN);
         CurrentTouchId = -1;
     }
 
@@ -192,13 +190,12 @@ public static class UIEvents
             Send(target, Event.Click, false, default);
     }
 
+    // Looked up every idle frame, not only when the mouse moves: a list scrolling under a still
+    // mouse brings another item under it.
     private static void Hover(bool mouseHeld)
     {
         if (mouseHeld) return;
-        var m = Input.MousePosition;
-        if (m == lastMouse && (hovered is null || (hovered.IsAlive && hovered.ActiveInHierarchy))) return;
-        lastMouse = m;
-        SetHover(UISystem.Raycast(m));
+        SetHover(UISystem.Raycast(Input.MousePosition));
     }
 
     private static void SetHover(GameObject? target)

@@ -82,7 +82,36 @@ public sealed class StoreCrashTests() : SaveFolderFixture("crash")
         }
     }
 
-    private static Process StartWriter(string db, string? mode = null)
+    [Fact]
+    public void DamageTheCheckCouldNotSeeIsSetAsideWhenTheSaveFailsToOpen()
+    {
+        // No room for the check's copies (the temporary folder is a file here), so a damaged save
+        // with a journal is opened as it is: the open fails on the damage, the save and its journal
+        // are set aside byte for byte, and the writer goes on with a fresh save.
+        string db = Path.Combine(dir, "save.db");
+        var damaged = Enumerable.Range(0, 8192).Select(i => (byte)(i * 7)).ToArray();
+        var journal = Enumerable.Repeat((byte)0x5A, 4096).ToArray();
+        File.WriteAllBytes(db, damaged);
+        File.WriteAllBytes(db + "-wal", journal);
+        string noTemp = Path.Combine(dir, "temp-is-a-file");
+        File.WriteAllText(noTemp, "");
+
+        using (var child = StartWriter(db, tempFolder: noTemp))
+        {
+            Assert.Equal("0", child.StandardOutput.ReadLine());
+            child.Kill();
+            child.WaitForExit();
+        }
+        string moved = Assert.Single(Directory.GetFiles(dir, "save.db.corrupt-*"), p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
+        Assert.Equal(damaged, File.ReadAllBytes(moved));
+        Assert.Equal(journal, File.ReadAllBytes(moved + "-wal"));
+        Assert.False(File.Exists(moved + "-shm"));
+        using var store = new SqliteStore(db);
+        Assert.Empty(store.SetAsidePaths);
+        Assert.Equal(0, store.GetInt("k0", -1));
+    }
+
+    private static Process StartWriter(string db, string? mode = null, string? tempFolder = null)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "SandCourt.StoreWriter");
         var info = File.Exists(exe)
@@ -90,6 +119,7 @@ public sealed class StoreCrashTests() : SaveFolderFixture("crash")
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "SandCourt.StoreWriter.dll") } };
         info.ArgumentList.Add(db);
         if (mode is not null) info.ArgumentList.Add(mode);
+        if (tempFolder is not null) info.Environment["TMPDIR"] = tempFolder;
         info.RedirectStandardOutput = true;
         info.UseShellExecute = false;
         return Process.Start(info)!;

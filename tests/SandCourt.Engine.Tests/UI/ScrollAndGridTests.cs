@@ -168,6 +168,17 @@ public class ScrollAndGridTests
     }
 
     [Fact]
+    public void TheHoverFollowsTheItemThatScrollsUnderAStillMouse()
+    {
+        var (ui, view, items) = List(6);
+        ui.Input.HoverMouse(ui.Px(-50, 0)); ui.Frames();
+        Assert.Same(items[0].GameObject, UIEvents.HoveredObject);
+        ui.Input.Wheel(-20); ui.Frames(2);                 // the list moves, the mouse does not
+        Assert.Equal(-400f, view.Transform.LocalPosition.X, 2);
+        Assert.Same(items[4].GameObject, UIEvents.HoveredObject);
+    }
+
+    [Fact]
     public void GridOrdersChildrenByTheNumberInTheirNames()
     {
         var ui = new UiFixture();

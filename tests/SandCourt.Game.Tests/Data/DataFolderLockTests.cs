@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SandCourt.Engine;
 
 namespace SandCourt.Game.Tests.Data;
@@ -27,7 +26,7 @@ public sealed class DataFolderLockTests : IDisposable
     public async Task SecondCopiesOnABusyFolderLeaveItAndTheWritersSaveUntouched()
     {
         int acked = -1;
-        using (var writer = Start(Tool("SandCourt.StoreWriter"), Db))
+        using (var writer = ChildProcess.Start("SandCourt.StoreWriter", Db))
         {
             string? line;
             while ((line = writer.StandardOutput.ReadLine()) is not null && (acked = int.Parse(line)) < 100) { }
@@ -44,8 +43,8 @@ public sealed class DataFolderLockTests : IDisposable
             {
                 bool asGame = i < 50;
                 using var second = asGame
-                    ? Start(Tool("SandCourt"), "--headless", "--frames", "1", "--data-dir", dir)
-                    : Start(Tool("SandCourt.StoreWriter"), Db);
+                    ? ChildProcess.Start("SandCourt", "--headless", "--frames", "1", "--data-dir", dir)
+                    : ChildProcess.Start("SandCourt.StoreWriter", Db);
                 string stderr = second.StandardError.ReadToEnd();
                 Assert.True(second.WaitForExit(30_000));
                 Assert.Equal(3, second.ExitCode);
@@ -66,7 +65,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
 
         // The kill released the lock: the game now starts on the folder.
-        using var game = Start(Tool("SandCourt"), "--headless", "--frames", "1", "--data-dir", dir);
+        using var game = ChildProcess.Start("SandCourt", "--headless", "--frames", "1", "--data-dir", dir);
         game.StandardError.ReadToEnd();
         Assert.True(game.WaitForExit(30_000));
         Assert.Equal(0, game.ExitCode);
@@ -88,19 +87,4 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     private string[] Entries() => Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order().ToArray()!;
-
-    private static string Tool(string name) => Path.Combine(AppContext.BaseDirectory, name + ".dll");
-
-    private static Process Start(string dll, params string[] args)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        return Process.Start(info)!;
-    }
 }

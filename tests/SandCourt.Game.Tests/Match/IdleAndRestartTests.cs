@@ -42,15 +42,14 @@ public sealed class IdleAndRestartTests : MatchFixture
     }
 
     [Fact]
-    public void A_restart_leaves_the_old_machines_state_and_its_chain_stops()
+    public void A_restart_enters_idle_in_a_new_visit_and_the_old_visits_chain_stops()
     {
-        var oldIdle = StartVariation();
-        var oldMachine = user.playerStates;
+        var idle = StartVariation();
+        int oldVisit = idle.getVisit();
         match.restartMatchTweenBegin();
 
-        Assert.NotSame(oldMachine, user.playerStates);
-        Assert.False(oldIdle.isStateEntered());
         Assert.Equal(PlayerStates.IdleBreathInt, user.getPlayerState());
+        Assert.True(user.playerStates!.getCurrentState()!.getVisit() > oldVisit);
         Host.RunSeconds(0.6f);
         Assert.True(user.getAnim().IsPlaying(IdleBreath.ANI_BREATH));
     }

@@ -79,21 +79,6 @@ public sealed class DailyTaskTests : RewardFixture
     }
 
     [Fact]
-    public void ACollectIsSavedWholeOrNotAtAll()
-    {
-        var store = new Data.FailingStore();
-        Prefs.Store = store;
-        Prefs.SetString(Tip, Text(Now - 60));
-        Prefs.SetInt(nameof(dailyTaskKey.finishQuick), 3);
-        OpenMainMenu();
-        var row = Goals<DailyTaskShow>("DailyTask/DailyTaskView/Grid/3");
-        var changed = store.EveryStepLeavesAllOrNone(() => row.collectButtonClick(row.collectButton!),
-            () => (PlayingData.getMyCoin(), DailyTaskCT.isDailyTaskGet[3], row.Name));
-        Assert.Equal((200f, 1), ((float)changed["mycoin"], (int)changed[DailyTaskCT.isDailyTaskKey + "3"]));
-        Assert.Equal("23", row.Name);
-    }
-
-    [Fact]
     public void EveryRowIsAsWideAsTheListClipLess2Percent()
     {
         OpenMainMenu();

@@ -52,6 +52,22 @@ public sealed class VideoButtonTests : PlatformFixture
         Assert.Single(fly2.Flights);
     }
 
+    [Fact]
+    public void TheVideoRewardIsSavedWholeOrNotAtAll()
+    {
+        var store = new Data.FailingStore();
+        Prefs.Store = store;
+        Prefs.SetFloat("energyNumber", 5f);
+        var ct = Button(new CountingFly());
+        EnergyCT.loadEnergy();
+        ct.press();
+        var changed = store.EveryStepLeavesAllOrNone(ct.closeRewardUI,
+            () => (PlayingData.getMyCoin(), PlayingData.getMyDiamond(), EnergyCT.currentEnergyNum, ct.rewardShowUI!.ActiveSelf));
+        Assert.Equal((200f, 2f, 7f), ((float)changed["mycoin"], (float)changed["mydiamond"], (float)changed["energyNumber"]));
+        Assert.Equal(7f, EnergyCT.currentEnergyNum);
+        Assert.False(ct.rewardShowUI!.ActiveSelf);
+    }
+
     private static string IconSprites() => SandCourt.Game.Content.Sprites.IconSprites.Video;
 
     [Fact]

@@ -54,13 +54,16 @@ public sealed class UIPlayTween : Behaviour, IPointerHandler
 
     // Children switched off are left out: their tweens cannot run, and waiting for them would
     // keep the finish from ever coming.
+    // Indexed: the lists are interfaces, and their enumerators would be boxed on every play.
     private void Collect(GameObject go, bool deep)
     {
-        foreach (var c in go.Components)
-            if (c is UITweener tw && tw.IsAlive && tw.TweenGroup == TweenGroup) playing.Add(tw);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UITweener tw && tw.IsAlive && tw.TweenGroup == TweenGroup) playing.Add(tw);
         if (!deep) return;
-        foreach (var child in go.Transform.Children)
-            if (child.GameObject.ActiveSelf) Collect(child.GameObject, true);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) Collect(t.GetChild(i).GameObject, true);
     }
 
     private void OnTweenFinished()

@@ -229,14 +229,16 @@ public sealed partial class Player : MatchBehavior
         _ => -1,
     };
 
-    /// <summary>A new machine for a restarted match; the old one leaves its state so nothing of it lingers.</summary>
+    /// <summary>The machine as built for a restarted match; its current state is left so nothing of the old match lingers.</summary>
     public void restartBegin()
     {
-        var old = playerStates;
-        var fresh = new PlayerStates(this, old);
-        playerStates = fresh;
-        old?.exitCurrentState();
-        fresh.init();
+        if (playerStates is { } machine)
+        {
+            machine.restart();
+            return;
+        }
+        playerStates = new PlayerStates(this);
+        playerStates.init();
     }
 
     private void preMatchHandleEvent(MatchEvent e)

@@ -60,6 +60,34 @@ public abstract class AbstractClickBall : PlayerState
         runToEndFn = runToEnd;
     }
 
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        animationSpeed = 1f;
+        animationName = "";
+        animationDuration = 0f;
+        prepareDuration = 0f;
+        clickRel = Vector3.Zero;
+        clickType = 0;
+        statePhase = null;
+        statePhaseEnum = StatePhaseEnum.Invalid;
+        playSandEffectWhenAniEnd = false;
+        isWaitingChance = false;
+        waitChanceStartTS = 0f;
+        ballOutOfBound = false;
+        isCheckClick = false;
+        checkClickStartTS = 0f;
+        checkClickStartRealTS = 0f;
+        checkTimeOutGoto = -1;
+        autoSetDragHint = true;
+        userOpLimitDelta = 1f;
+        waitEndGoto = -1;
+        waitEndStartTS = 0f;
+        isWaitEnd = false;
+        waitEndDuration = 0f;
+        needCheckSwitchToIdle = false;
+    }
+
     public void init(string aniName, float aniDur, float preDur, Vector3 clickRel, int clickType)
     {
         animationName = aniName;

@@ -21,6 +21,16 @@ public abstract class AbstractState
 
     public virtual void exitState() => stateEntered = false;
 
+    /// <summary>
+    /// Back to how the state was built, for a restarted match. The visit count goes on growing, so
+    /// steps scheduled in a visit of the old match still find their visit over.
+    /// </summary>
+    public virtual void resetToBuilt()
+    {
+        enterTimeStamp = 0f;
+        stateEntered = false;
+    }
+
     public virtual bool enableLog() => false;
 
     public bool isStateEntered() => stateEntered;

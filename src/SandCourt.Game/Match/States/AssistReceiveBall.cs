@@ -19,6 +19,12 @@ public class AssistReceiveBall : PlayerState
         runEnd = runToCallBack;
     }
 
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        playAcciIdleEnable = true;
+    }
+
     public override void enterState()
     {
         base.enterState();

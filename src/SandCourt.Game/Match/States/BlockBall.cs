@@ -16,7 +16,7 @@ public class BlockBall : AbstractClickBall
     /// <summary>Largest turn away from the team's facing at which a block still counts.</summary>
     public const float MaxFacingOff = 10f;
 
-    protected readonly BlockData blockData;
+    protected BlockData blockData;
     protected float jumpTimeStamp = float.MaxValue;
     protected bool blockBallChecked;
     /// <summary>The ball landed during the jump: the time-out leads to idle whatever else comes.</summary>
@@ -27,10 +27,26 @@ public class BlockBall : AbstractClickBall
 
     public BlockBall(PlayerStates m) : base(m, 1f, 1f)
     {
-        blockData = getPlayer().getGender() == Player.MALE ? BlockData.maleData : BlockData.femaleData;
-        init(ANI_BLOCK, blockData.aniDura, blockData.clickPreTime, blockData.clickPos, PlayerClickBall.BLOCK, 1f);
-        setPlaySandEffectWhenAniEnd(true);
+        blockData = build();
         stillWaiting = playerIsWaitingChance;
+    }
+
+    private BlockData build()
+    {
+        var data = getPlayer().getGender() == Player.MALE ? BlockData.maleData : BlockData.femaleData;
+        init(ANI_BLOCK, data.aniDura, data.clickPreTime, data.clickPos, PlayerClickBall.BLOCK, 1f);
+        setPlaySandEffectWhenAniEnd(true);
+        return data;
+    }
+
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        blockData = build();
+        jumpTimeStamp = float.MaxValue;
+        blockBallChecked = false;
+        landedInJump = false;
+        passedInJump = false;
     }
 
     public BlockData getBlockData() => blockData;

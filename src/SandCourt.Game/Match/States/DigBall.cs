@@ -14,13 +14,13 @@ public partial class DigBall : AbstractClickBall, PlayerStates.CandidateClickSta
     /// <summary>Turns under 5° snap at once.</summary>
     public const float SnapAngle = 5f;
 
-    protected readonly ClickData digBallData;
+    protected ClickData digBallData;
     /// <summary>Speed of the final lunge.</summary>
-    protected readonly float prepareRunSpeed;
+    protected float prepareRunSpeed;
     /// <summary>Length of the final lunge.</summary>
-    protected readonly float minJumpDis;
+    protected float minJumpDis;
     /// <summary>Horizontal distance from the body to the contact point.</summary>
-    protected readonly float ballPersonDis;
+    protected float ballPersonDis;
     protected Vector3 standPos;
     protected Quaternion angle = Quaternion.Identity;
 
@@ -31,13 +31,30 @@ public partial class DigBall : AbstractClickBall, PlayerStates.CandidateClickSta
 
     public DigBall(PlayerStates m) : base(m, 10f, 1f)
     {
+        build();
+        postponedRun = _ => runPostponed();
+    }
+
+    /// <summary>The clip and the lunge from the contact record and the player's speed now.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(digBallData))]
+    private void build()
+    {
         digBallData = getClickData(maleData, femaleData, getPlayer().getGender());
         init(ANI_DIG, digBallData.aniDura, digBallData.clickPreTime, digBallData.clickPos, PlayerClickBall.DIG, 1f);
         prepareRunSpeed = 2.2f * getMoveSpeed();
         minJumpDis = prepareRunSpeed * digBallData.clickPreTime;
         ballPersonDis = new Vector2(digBallData.clickPos.X, digBallData.clickPos.Z).Length();
         minDigDisFromBallCache = getMinDigDisFromBall();
-        postponedRun = _ => runPostponed();
+    }
+
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        build();
+        standPos = Vector3.Zero;
+        angle = Quaternion.Identity;
+        postponedVisit = -1;
+        postponedDue = 0f;
     }
 
     public float getMinDigDisFromBall() => minJumpDis + ballPersonDis;

@@ -25,6 +25,12 @@ public class IdleBreath : PlayerState
         homingFn = _ => reportHoming();
     }
 
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        homingVisit = -1;
+    }
+
     /// <summary>
     /// Where a player waits between rallies: near its side's spots at random once the serve tutorial
     /// is done, else the tutorial's fixed spots. The first player of a side is the one named "…1".

@@ -67,6 +67,16 @@ public abstract partial class PlayerState : UpdatableState
 
     public override void update() => runToObj?.updateRunTo();
 
+    // The run planner and the idle-variation chain stay: each plans afresh when next used, and the
+    // chain's old steps find their visit over.
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        runToObj?.reset();
+        fixRunSpeed = null;
+        minRunTime = DefaultMinRunTime;
+    }
+
     public virtual void handleBallFall(BallHitBarrier e) => playerStateM.switchState(PlayerStates.IdleBreathInt);
 
     public virtual void mainPlayerPreHandleEvent(MatchEvent e) { }
@@ -137,15 +147,6 @@ public abstract partial class PlayerState : UpdatableState
         float d = Vector3.Distance(toPos, fromPos);
         if (minRunTime > d / getMoveSpeed()) return d / minRunTime / moveBoost;
         return rawSpeed;
-    }
-
-    /// <summary>Takes over the run planner of the same state in the machine this one replaces (a restart), idle.</summary>
-    internal void takeRunPlannerOf(PlayerState old)
-    {
-        if (old.runToObj is not { } planner) return;
-        old.runToObj = null;
-        planner.reset();
-        runToObj = planner;
     }
 
     public bool playerIsRunning() => runToObj is not null && runToObj.isRunning();

@@ -35,14 +35,10 @@ public sealed class PlayerStates : StateManager
     }
 
     private readonly Player player;
-    // The machine this one replaces at a restart: its states' run planners are reused, not made again.
-    private PlayerStates? predecessor;
+    // The table init() built; a restart puts these states back as they were built and uses them again.
+    private AbstractState[]? builtTable;
 
-    public PlayerStates(Player player, PlayerStates? predecessor = null)
-    {
-        this.player = player;
-        this.predecessor = predecessor;
-    }
+    public PlayerStates(Player player) => this.player = player;
 
     /// <summary>Builds the twelve states and enters <see cref="IdleBreathInt"/> as the first placement.</summary>
     public override void init()
@@ -64,18 +60,34 @@ public sealed class PlayerStates : StateManager
         {
             idle, prepare, serve, waitReturn, receive, spike, dig, waitPass, assist, setUp, block, waitOperation,
         };
-        if (predecessor is not null)
-        {
-            for (int i = 0; i < table.Length; i++)
-                if (table[i] is PlayerState fresh && predecessor.getState(i) is PlayerState old && old.GetType() == fresh.GetType())
-                    fresh.takeRunPlannerOf(old);
-            predecessor = null;
-        }
+        builtTable = table;
         init(table, IdleBreathInt);
     }
 
+    /// <summary>
+    /// The machine of a restarted match: the current state is left, every state goes back to how it
+    /// was built and <see cref="IdleBreathInt"/> is entered as the first placement, as after
+    /// <see cref="init()"/>, without building anything. A table of the caller's is replaced by a new one.
+    /// </summary>
+    public void restart()
+    {
+        exitCurrentState();
+        var table = builtTable;
+        if (table is null || !holds(table))
+        {
+            init();
+            return;
+        }
+        foreach (var state in table) state.resetToBuilt();
+        restartWith(table, IdleBreathInt);
+    }
+
     /// <summary>Installs a table of the caller's states (tests of the machine's own rules).</summary>
-    internal void initWith(AbstractState[] table, int initState) => init(table, initState);
+    internal void initWith(AbstractState[] table, int initState)
+    {
+        builtTable = null;
+        init(table, initState);
+    }
 
     public Player getPlayer() => player;
 

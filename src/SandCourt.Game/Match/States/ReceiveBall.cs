@@ -15,18 +15,29 @@ public class ReceiveBall : AbstractClickBall, PlayerStates.CandidateClickState
     public static readonly ClickData maleData = ClickData.of(ContactPoses.ReceiveMale);
     public static readonly ClickData femaleData = ClickData.of(ContactPoses.ReceiveFemale);
 
-    protected readonly ClickData receiveData;
+    protected ClickData receiveData;
     /// <summary>The computer receiver's defence draw failed at the last contact.</summary>
     protected bool propertyVSFailed;
     /// <summary>How close to the net the partner must stand for a bonus pass.</summary>
     protected float beforeNet = 1.2f;
 
-    public ReceiveBall(PlayerStates m) : base(m, 1f, 1f)
+    public ReceiveBall(PlayerStates m) : base(m, 1f, 1f) => receiveData = build();
+
+    private ClickData build()
     {
         int gender = getPlayer().getGender();
-        receiveData = getClickData(maleData, femaleData, gender);
+        var data = getClickData(maleData, femaleData, gender);
         var pose = gender == Player.FEMALE ? ContactPoses.ReceiveFemale : ContactPoses.ReceiveMale;
-        init(ANI_RECEIVEBALL, receiveData.aniDura, receiveData.clickPreTime, receiveData.clickPos, PlayerClickBall.RECEIVE, pose.AnimationSpeed);
+        init(ANI_RECEIVEBALL, data.aniDura, data.clickPreTime, data.clickPos, PlayerClickBall.RECEIVE, pose.AnimationSpeed);
+        return data;
+    }
+
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        receiveData = build();
+        propertyVSFailed = false;
+        beforeNet = 1.2f;
     }
 
     public bool getPropertyVSFailed() => propertyVSFailed;

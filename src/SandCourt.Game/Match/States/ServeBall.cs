@@ -21,7 +21,7 @@ public class ServeBall : AbstractClickBall
     /// <summary>Largest bend of a dragged serve from straight ahead, degrees.</summary>
     public const float DragDeltaAngle = 22f;
 
-    protected readonly ServeData serveData;
+    protected ServeData serveData;
     protected bool shouldAttach;
 
     private readonly Action<object?> switchToWaitReturnFn;
@@ -29,9 +29,23 @@ public class ServeBall : AbstractClickBall
 
     public ServeBall(PlayerStates m) : base(m, 1f, 1f)
     {
-        serveData = getServeData(getPlayer().getGender());
-        init(ANI_SERVEBALL, serveData.aniDuration, serveData.timeToClick, serveData.clickPos, PlayerClickBall.SERVE, 1f);
+        serveData = build();
         switchToWaitReturnFn = _ => switchToWaitReturn();
+    }
+
+    private ServeData build()
+    {
+        var data = getServeData(getPlayer().getGender());
+        init(ANI_SERVEBALL, data.aniDuration, data.timeToClick, data.clickPos, PlayerClickBall.SERVE, 1f);
+        return data;
+    }
+
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        serveData = build();
+        shouldAttach = false;
+        switchVisit = -1;
     }
 
     public static ServeData getServeData(int gender) => gender == Player.MALE ? maleData : femaleData;

@@ -10,14 +10,25 @@ namespace SandCourt.Game.Matches;
 /// </summary>
 public partial class SetUpBall : AbstractClickBall, PlayerStates.CandidateClickState
 {
-    protected readonly ClickData setUpData;
+    protected ClickData setUpData;
     /// <summary>The court split this setter leaves; one record per setter, refilled at every set.</summary>
     private readonly Decision decision = new();
 
-    public SetUpBall(PlayerStates m) : base(m, 1f, 1.5f)
+    public SetUpBall(PlayerStates m) : base(m, 1f, 1.5f) => setUpData = build();
+
+    private ClickData build()
     {
-        setUpData = getClickData(maleData, femaleData, getPlayer().getGender());
-        init(ANI_SETUPBALL, setUpData.aniDura, setUpData.clickPreTime, setUpData.clickPos, PlayerClickBall.SETUP);
+        var data = getClickData(maleData, femaleData, getPlayer().getGender());
+        init(ANI_SETUPBALL, data.aniDura, data.clickPreTime, data.clickPos, PlayerClickBall.SETUP);
+        return data;
+    }
+
+    // The decision record keeps its content: the team's store may still point at it, and it is
+    // written whole before each use.
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        setUpData = build();
     }
 
     /// <summary>Looking from the player toward the contact point, level.</summary>

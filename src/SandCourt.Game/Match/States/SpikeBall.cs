@@ -21,17 +21,28 @@ public class SpikeBall : AbstractClickBall, PlayerStates.CandidateClickState
     /// <summary>Speed of a soft (placed) ball.</summary>
     public const float SoftSpeed = 5f;
 
-    protected readonly ClickData spikeData;
+    protected ClickData spikeData;
     protected float spikeTowardsZ;
     protected Vector3 standSpikeVel;
     protected Vector3 spikeBallPos;
     protected Vector3 spikeBallVel;
 
-    public SpikeBall(PlayerStates m) : base(m, 1f, 1f)
+    public SpikeBall(PlayerStates m) : base(m, 1f, 1f) => build();
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(spikeData))]
+    private void build()
     {
         spikeData = getClickData(maleData, femaleData, getPlayer().getGender());
         init(getPlayer().getWhichPartGround() <= 0 ? 18f : 20f);
         setPlaySandEffectWhenAniEnd(true);
+    }
+
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        spikeBallPos = Vector3.Zero;
+        spikeBallVel = Vector3.Zero;
+        build();
     }
 
     public static float getSpikeHeight(int gender) => gender == Player.MALE ? maleData.clickPos.Y : femaleData.clickPos.Y;

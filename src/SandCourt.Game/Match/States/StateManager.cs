@@ -23,6 +23,17 @@ public abstract class StateManager
         if (initState >= 0) switchState(initState);
     }
 
+    /// <summary>As <see cref="init(AbstractState[], int)"/> for a table used again: no switch is left pending and no observer kept.</summary>
+    protected void restartWith(AbstractState[] table, int initState)
+    {
+        stateSwitchTask = -1;
+        stateSwitchCallBack = null;
+        init(table, initState);
+    }
+
+    /// <summary>True while <paramref name="table"/> is the machine's table.</summary>
+    protected bool holds(AbstractState[] table) => ReferenceEquals(states, table);
+
     public virtual void clearAllState()
     {
         states = null;

@@ -21,6 +21,14 @@ public partial class TeamPrepare : PlayerState
 
     public TeamPrepare(PlayerStates m) : base(m, 1f, 1.2f) => runEnd = runToEnd;
 
+    // The decision record keeps its content: the team's store may still point at it, and it is
+    // written whole before each use.
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        whichPartOnDuty = 1f;
+    }
+
     public float getWhichPartOnDuty() => whichPartOnDuty;
 
     public override void enterState()

@@ -28,6 +28,13 @@ public class WaitBallReturn : PlayerState
         notRunningFn = () => !playerIsRunning();
     }
 
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        learnSpikePos = Vector3.Zero;
+        learnSpikeVel = Vector3.Zero;
+    }
+
     public override bool enableLog() => true;
 
     public override void enterState()

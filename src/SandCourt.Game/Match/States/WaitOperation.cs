@@ -23,6 +23,12 @@ public class WaitOperation : PlayerState
         runEnd = runToEnd;
     }
 
+    public override void resetToBuilt()
+    {
+        base.resetToBuilt();
+        deadLine = -1f;
+    }
+
     public float getDeadLine() => deadLine;
 
     public override void enterState()

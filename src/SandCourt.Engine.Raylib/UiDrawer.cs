@@ -101,7 +101,11 @@ internal sealed class UiDrawer
                 {
                     float dw = xs[col + 1] - xs[col], dh = ys[row + 1] - ys[row];
                     if (dw <= 0.01f || dh <= 0.01f) continue;
-                    var src = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                    var (su, sw) = (us[col], us[col + 1] - us[col]);
+                    var (sv, sh) = (vs[row], vs[row + 1] - vs[row]);
+                    if (col == 1) (su, sw) = SlicedSpan.Middle(su, sw, dw, k);
+                    if (row == 1) (sv, sh) = SlicedSpan.Middle(sv, sh, dh, k);
+                    var src = new Rectangle(su, sv, sw, sh);
                     RL.DrawTexturePro(tex, src, new Rectangle(xs[col], ys[row], dw, dh), Vector2.Zero, 0f, tint);
                 }
         }

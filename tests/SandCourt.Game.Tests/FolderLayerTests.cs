@@ -20,7 +20,8 @@ public class FolderLayerTests
         ("DevTests", "DevTests", ["Data", "Content", "Matches"]),
     ];
 
-    private static readonly string[] GameNamespaces = ["Data", "Content", "Matches", "Menus", "Platform", "DevTests", "Scenes"];
+    // QUORIN is the platform's device helpers' own namespace (Platform/QUORIN): only Platform reaches it.
+    private static readonly string[] GameNamespaces = ["Data", "Content", "Matches", "Menus", "Platform", "DevTests", "Scenes", "QUORIN"];
 
     [Fact]
     public void NoFolderNamesALayerAboveOrBesideIt()

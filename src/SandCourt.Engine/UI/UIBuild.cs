@@ -62,6 +62,20 @@ public static class UIBuild
         return button;
     }
 
+    /// <summary>
+    /// The dimming under a modal: a black sprite at <paramref name="alpha"/>, stretched over the
+    /// whole window, that takes every press under it. <paramref name="size"/> holds only until the
+    /// anchor first stretches it.
+    /// </summary>
+    public static UISprite Dimming(Transform parent, string name, float alpha, Vector2 size)
+    {
+        var dim = Sprite(parent, name, UISpriteNames.White, size, default, 0);
+        dim.Color = Color.Black.WithAlpha(alpha);
+        dim.GameObject.AddComponent<UIAnchor>().Stretch = true;
+        dim.GameObject.AddComponent<UICollider>();
+        return dim;
+    }
+
     /// <summary>A horizontal bar: a sliced track and a fill child named "Foreground".</summary>
     public static UIProgressBar ProgressBar(Transform parent, string name, Vector2 size, Vector2 position = default, int depth = 0, string track = UISpriteNames.Bar, string fill = UISpriteNames.BarFill)
         => MakeBar<UIProgressBar>(parent, name, size, position, depth, track, fill);

@@ -62,7 +62,7 @@ public sealed class MainButtonClick : Behaviour, IMenuHook
     protected override void OnDestroy()
     {
         Instances.Release(ref instance, this);
-        if (ReferenceEquals(GameHooks.mainMenu, this)) GameHooks.mainMenu = null;
+        Instances.Release(ref GameHooks.mainMenu, this);
     }
 
     protected override void Start()

@@ -40,7 +40,7 @@ public sealed class MenuButtonClick : Behaviour, IMenuHook
     protected override void OnDestroy()
     {
         Instances.Release(ref instance, this);
-        if (ReferenceEquals(GameHooks.chooseMenu, this)) GameHooks.chooseMenu = null;
+        Instances.Release(ref GameHooks.chooseMenu, this);
     }
 
     protected override void Start()

@@ -47,10 +47,7 @@ public static class MenuKit
     /// <summary>A dimmed full-screen sprite "Back" that takes every click under a pop-up and fades in.</summary>
     public static UISprite Backdrop(Transform parent, string name = "Back")
     {
-        var dim = UIBuild.Sprite(parent, name, UISpriteNames.White, new Vector2(UIRoot.DesignWidth, UIRoot.DesignHeight), default, 0);
-        dim.Color = Dim;
-        dim.GameObject.AddComponent<UIAnchor>().Stretch = true;
-        dim.GameObject.AddComponent<UICollider>();
+        var dim = UIBuild.Dimming(parent, name, Dim.A, new Vector2(UIRoot.DesignWidth, UIRoot.DesignHeight));
         var fade = dim.GameObject.AddComponent<TweenAlpha>();
         fade.From = 0f;
         fade.To = 1f;

@@ -51,10 +51,7 @@ public sealed class PromotionPanels : Behaviour
         var layer = UIBuild.Child(parent, name);
         layer.AddComponent<UIPanel>().Depth = 40;
         layer.AddComponent(new BackKeyOverlay { close = () => layer.SetActive(false) });
-        var dim = UIBuild.Sprite(layer.Transform, "Backdrop", UISpriteNames.White, new Vector2(900, 520), default, 0);
-        dim.Color = Color.Black.WithAlpha(0.5f);
-        dim.GameObject.AddComponent<UIAnchor>().Stretch = true;
-        dim.GameObject.AddComponent<UICollider>();
+        UIBuild.Dimming(layer.Transform, "Backdrop", 0.5f, new Vector2(900, 520));
         var b = UIBuild.Sprite(layer.Transform, "Box", "panel", size, default, 1, SpriteType.Sliced);
         UIBuild.Label(b.Transform, "Title", title, 26, new Vector2(0, size.Y * 0.5f - 30), 2, ink, bold: true);
         return b;

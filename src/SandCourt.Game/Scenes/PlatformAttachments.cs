@@ -9,7 +9,7 @@ using SandCourt.Game.Platform;
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
-/// Where the platform's pieces join the menu scenes: the main menu (the first scene) carries the
+/// Where the platform's pieces join the scenes: the main menu (the first scene) carries the
 /// persistent bridge, the rewarded-video button, the more-games badge and the exit dialog's
 /// controller; the team setup carries its own rewarded-video button; the match's pause panel gets
 /// a quit button and the match scene a rate prompt (nothing opens it).

@@ -251,10 +251,7 @@ public static class UIGallery
 
         var layer = UIBuild.Child(root, "DialogLayer");
         layer.AddComponent<UIPanel>().Depth = 50;
-        var dim = UIBuild.Sprite(layer.Transform, "Backdrop", UISpriteNames.White, new Vector2(900, 520), default, 0);
-        dim.Color = Color.Black.WithAlpha(0.55f);
-        dim.GameObject.AddComponent<UIAnchor>().Stretch = true;
-        dim.GameObject.AddComponent<UICollider>();
+        var dim = UIBuild.Dimming(layer.Transform, "Backdrop", 0.55f, new Vector2(900, 520));
         var fade = dim.GameObject.AddComponent<TweenAlpha>();
         fade.From = 0; fade.To = 1; fade.Duration = 0.25f; fade.Enabled = false;
 

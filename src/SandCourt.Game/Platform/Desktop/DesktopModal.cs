@@ -22,10 +22,7 @@ public sealed class DesktopModal
         var root = UIRoot.Create(name, sortOrder);
         GameObject.DontDestroyOnLoad(root.GameObject);
         Root = root.GameObject;
-        var dim = UIBuild.Sprite(root.Transform, "Backdrop", UISpriteNames.White, new Vector2(900, 520), default, 0);
-        dim.Color = Color.Black.WithAlpha(0.6f);
-        dim.GameObject.AddComponent<UIAnchor>().Stretch = true;
-        dim.GameObject.AddComponent<UICollider>();
+        UIBuild.Dimming(root.Transform, "Backdrop", 0.6f, new Vector2(900, 520));
         Box = UIBuild.Sprite(root.Transform, "Box", "panel", new Vector2(420, 250), default, 1, SpriteType.Sliced);
         Title = UIBuild.Label(Box.Transform, "Title", title, 26, new Vector2(0, 86), 2, Color.Hex("#343A40"), bold: true);
         Body = UIBuild.Label(Box.Transform, "Body", body, 18, new Vector2(0, 18), 2, Color.Hex("#495057"));

@@ -2,7 +2,7 @@ using SandCourt.Engine;
 
 namespace QUORIN;
 
-/// <summary>Screen metrics and scale factors against the 854 x 480 landscape reference; all 1 until <see cref="Init"/>.</summary>
+/// <summary>Screen metrics and scale factors against the 854 x 480 landscape reference; all 1 until <see cref="Init()"/>.</summary>
 public static class DeviceUtil
 {
     public static float fullscreenWidth = 854, fullscreenHeight = 480;

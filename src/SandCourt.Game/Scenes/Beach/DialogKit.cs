@@ -6,9 +6,9 @@ using SandCourt.Game.Menus;
 namespace SandCourt.Game.Scenes;
 
 /// <summary>
-/// Builders for the match's pop-up pieces (over the menus' backdrop and title): a rounded card in
-/// its own panel, and the short scale-and-fade tweens that bring a card in
-/// and out on the real clock (they also run while the match is paused).
+/// Builders for the match HUD's pop-up pieces, in the menus' title style and pop time: a rounded
+/// card in its own panel, and the short scale-and-fade tweens that bring a card in and out on the
+/// real clock (they also run while the match is paused).
 /// </summary>
 public static class DialogKit
 {

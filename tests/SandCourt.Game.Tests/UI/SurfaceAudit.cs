@@ -55,6 +55,7 @@ public sealed class SurfaceAudit : MenuFixture, IClassFixture<SurfaceAudit.Pictu
         ["menu exit plain"] = a => { a.Menu(); a.Back(); a.Back(); },
         ["menu reward after video"] = a => { a.Menu(); a.Click("VideoAds"); a.Frames(30); },
         ["menu checkout"] = a => { a.Menu(); a.Click("CoinPlusButton"); Game.Platform.Platform.Billing(0); a.Frames(30); },
+        ["menu sale checkout"] = a => { a.Menu(); a.Click("SaleButton"); Game.Platform.Platform.Billing(12); a.Frames(30); },
         ["menu no energy"] = a => { Prefs.SetFloat("energyNumber", 0f); a.Menu(); a.Click("QuickGameButton"); a.Click("QuickButton1"); },
         // main menu, the tutorial's steps
         ["menu first visit"] = a => a.Menu(tutorialDone: false),

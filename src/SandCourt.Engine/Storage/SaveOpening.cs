@@ -15,7 +15,7 @@ namespace SandCourt.Engine;
 /// </summary>
 internal sealed class SaveOpening(string path)
 {
-    private readonly string wal = path + "-wal", shm = path + "-shm";
+    private readonly string wal = path + "-wal";
     private readonly List<string> sidesBefore = new();
 
     public List<string> SetAside { get; } = new();

@@ -27,13 +27,9 @@ public static class Products
     /// <summary>What the sale pack holds, as the sale panel and the checkout write it.</summary>
     public const string saleContents = "13,000 coins, 130 diamonds, an outfit and a haircut";
 
-    /// <summary>The sale pack's price: its product id carries no cents.</summary>
-    public const string salePrice = "$4.99";
-
-    /// <summary>The dollar price in a product id's number of cents ("gold_4999" → "$49.99"), the sale pack's own price, or "" when it has none.</summary>
+    /// <summary>The dollar price in a product id's number of cents ("gold_4999" → "$49.99"); "" when it has none (the sale pack's id carries no price).</summary>
     public static string priceOf(string sku)
     {
-        if (sku == skus[12]) return salePrice;
         int us = sku.LastIndexOf('_');
         if (us < 0 || !int.TryParse(sku.AsSpan(us + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int cents)) return "";
         return "$" + (cents / 100).ToString(CultureInfo.InvariantCulture) + "." + (cents % 100).ToString("00", CultureInfo.InvariantCulture);

@@ -39,7 +39,7 @@ public sealed class PurchaseGrantTests : PlatformFixture
     [Theory]
     [InlineData(0, "Coin pack", "You get 5,000 coins for $1.99.")]
     [InlineData(11, "Diamond pack", "You get 3,500 diamonds for $99.99.")]
-    [InlineData(12, "Limited Sale", "You get 13,000 coins, 130 diamonds, an outfit and a haircut for $4.99.")]
+    [InlineData(12, "Limited Sale", "You get 13,000 coins, 130 diamonds, an outfit and a haircut.")]
     public void TheCheckoutNamesTheProductAsThePlayerReadsItAndLogsItsId(int product, string title, string offer)
     {
         _ = Facade;

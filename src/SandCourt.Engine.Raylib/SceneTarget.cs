@@ -27,23 +27,23 @@ public enum AntiAliasing
 /// the window's size: a 4-sample one where the driver makes one, resolved into the window, else a
 /// plain one passed through an FXAA-style shader. Made again when the window's size changes.
 /// On a software rasterizer the FXAA path draws the 3D layer into the lower-left part of its
-/// target at the share <see cref="SceneResolution"/> picks, and the edge pass scales it up to the
-/// whole window as it smooths. Only the viewport shrinks: the projections stay in window pixels, so
+/// target at the share <see cref="SceneResolution"/> picks; the edge pass smooths it at that size
+/// into a second target, which the driver's filtered copy scales up to the whole window. Only the viewport shrinks: the projections stay in window pixels, so
 /// the sky, the screen-space effects and picking map to the window exactly as at full size.
 /// </summary>
 internal sealed unsafe class SceneTarget : IDisposable
 {
     private const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlRenderbuffer = 0x8D41;
     private const int GlColorAttachment0 = 0x8CE0, GlDepthAttachment = 0x8D00, GlDepthComponent24 = 0x81A6, GlRgba8 = 0x8058;
-    private const int GlFramebufferComplete = 0x8CD5, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlMaxSamples = 0x8D57;
+    private const int GlFramebufferComplete = 0x8CD5, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlLinear = 0x2601, GlMaxSamples = 0x8D57;
     private const int Samples = 4;
 
     private AntiAliasing wanted;
     private int width, height;
     private uint msFramebuffer, msColor, msDepth;
-    private RenderTexture2D plain;
-    private Shader fxaa, fxaaScaled;
-    private int texelLoc = -1, lastLoc = -1, scaledTexelLoc = -1, scaledLastLoc = -1;
+    private RenderTexture2D plain, smoothed;
+    private Shader fxaa;
+    private int texelLoc = -1, lastLoc = -1;
     private bool glLoaded, glMissing, software;
     private int drawnWidth, drawnHeight;
     private readonly SceneResolution resolution = new();
@@ -127,20 +127,39 @@ internal sealed unsafe class SceneTarget : IDisposable
         {
             Rlgl.DisableFramebuffer();
             bool scaled = Scale < 1f;
-            if (scaled) Rlgl.Viewport(0, 0, width, height);
+            // Scaled down, the edge pass runs at the drawn size into a second target, and the
+            // driver's filtered copy scales that up to the window: the pass reads for fewer pixels.
+            if (scaled)
+            {
+                if (smoothed.Id == 0 || smoothed.Texture.Width != drawnWidth || smoothed.Texture.Height != drawnHeight)
+                {
+                    if (smoothed.Id != 0) RL.UnloadRenderTexture(smoothed);
+                    smoothed = RL.LoadRenderTexture(drawnWidth, drawnHeight);
+                }
+                Rlgl.EnableFramebuffer(smoothed.Id);
+            }
+            else Rlgl.Viewport(0, 0, width, height);
             // Every pixel is written: blending would only add a read of the window per pixel.
             Rlgl.DisableColorBlend();
-            var pass = scaled ? fxaaScaled : fxaa;
-            RL.BeginShaderMode(pass);
+            RL.BeginShaderMode(fxaa);
             var texel = new Vector2(1f / width, 1f / height);
             var last = new Vector2(drawnWidth - 1, drawnHeight - 1);
-            RL.SetShaderValue(pass, scaled ? scaledTexelLoc : texelLoc, &texel, ShaderUniformDataType.Vec2);
-            RL.SetShaderValue(pass, scaled ? scaledLastLoc : lastLoc, &last, ShaderUniformDataType.Vec2);
+            RL.SetShaderValue(fxaa, texelLoc, &texel, ShaderUniformDataType.Vec2);
+            RL.SetShaderValue(fxaa, lastLoc, &last, ShaderUniformDataType.Vec2);
             // Render textures are stored bottom-up: flip while drawing. The picture fills the lower-left drawn part.
             RL.DrawTexturePro(plain.Texture, new Rectangle(0, 0, drawnWidth, -drawnHeight), new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
             RL.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            if (scaled)
+            {
+                Rlgl.DisableFramebuffer();
+                Rlgl.Viewport(0, 0, width, height);
+                bindFramebuffer(GlReadFramebuffer, smoothed.Id);
+                bindFramebuffer(GlDrawFramebuffer, 0);
+                blitFramebuffer(0, 0, drawnWidth, drawnHeight, 0, 0, width, height, GlColorBufferBit, GlLinear);
+                bindFramebuffer(GlFramebuffer, 0);
+            }
         }
     }
 
@@ -208,12 +227,6 @@ internal sealed unsafe class SceneTarget : IDisposable
             texelLoc = RL.GetShaderLocation(fxaa, "texel");
             lastLoc = RL.GetShaderLocation(fxaa, "last");
         }
-        if (software && fxaaScaled.Id == 0)
-        {
-            fxaaScaled = RL.LoadShaderFromMemory(null, FxaaHeader + "#define SCALED\n" + FxaaFragment);
-            scaledTexelLoc = RL.GetShaderLocation(fxaaScaled, "texel");
-            scaledLastLoc = RL.GetShaderLocation(fxaaScaled, "last");
-        }
         return true;
     }
 
@@ -269,13 +282,13 @@ internal sealed unsafe class SceneTarget : IDisposable
     {
         ReleaseMultisample();
         if (plain.Id != 0) { RL.UnloadRenderTexture(plain); plain = default; }
+        if (smoothed.Id != 0) { RL.UnloadRenderTexture(smoothed); smoothed = default; }
     }
 
     public void Dispose()
     {
         Release();
         if (fxaa.Id != 0) { RL.UnloadShader(fxaa); fxaa = default; }
-        if (fxaaScaled.Id != 0) { RL.UnloadShader(fxaaScaled); fxaaScaled = default; }
     }
 
     // Edge blend after the well-known fast approximate method, trimmed to seven reads (each read
@@ -284,8 +297,7 @@ internal sealed unsafe class SceneTarget : IDisposable
     // local range. Green stands for brightness (it carries most of it): no weighted sum per read.
     private const string FxaaHeader = "#version 330\n";
 
-    // Scaled up, the pixel's own colour is a filtered read (a nearest one would show the coarser
-    // grid as blocks), and every read stays inside the drawn part of the target.
+    // Every read stays inside the drawn part of the target.
     private const string FxaaFragment = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -295,16 +307,10 @@ internal sealed unsafe class SceneTarget : IDisposable
         void main()
         {
             ivec2 lastAt = ivec2(last);
-        #ifdef SCALED
-            vec2 uv = clamp(fragTexCoord, 0.5 * texel, (last + 0.5) * texel);
-            ivec2 at = ivec2(uv / texel);
-            vec3 m = texture(texture0, uv).rgb;
-        #else
             vec2 uv = fragTexCoord;
             // Unfiltered reads for the neighbours: cheaper on a software rasterizer.
             ivec2 at = ivec2(uv / texel);
             vec3 m = texelFetch(texture0, at, 0).rgb;
-        #endif
             float lNW = texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), lastAt), 0).g;
             float lNE = texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), lastAt), 0).g;
             float lSW = texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), lastAt), 0).g;

@@ -47,7 +47,6 @@ internal sealed unsafe class LitShader
         """;
 
     private const string FragmentHeader = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -137,7 +136,7 @@ internal sealed unsafe class LitShader
         """;
 
     private static string Fragment(string body, bool cutout) =>
-        (cutout ? FragmentHeader.Replace("#version 330\n", "#version 330\n#define CUTOUT\n") : FragmentHeader) + body;
+        "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + FragmentHeader + body;
 
     /// <summary>One compiled program, its uniform locations and the per-draw values it last got.</summary>
     private sealed class Program

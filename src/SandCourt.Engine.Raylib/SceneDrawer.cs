@@ -311,8 +311,7 @@ public sealed class SceneDrawer
         seeThrough = false;
         var tex = name is null ? null : name == softDot.Name ? softDot : SandCourt.Engine.Texture.Find(name);
         if (tex is null) return white;
-        seeThrough = TextureCache.SeeThrough(tex);
-        return TextureCache.Get(tex);
+        return TextureCache.Get(tex, out seeThrough);
     }
 
     /// <summary>Deep colour above, pale at the horizon, the horizon colour below it; follows the camera's pitch.</summary>

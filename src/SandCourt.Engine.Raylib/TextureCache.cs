@@ -13,8 +13,13 @@ internal static unsafe class TextureCache
 
     public static Raylib_cs.Texture2D Get(SandCourt.Engine.Texture tex) => Entry(tex).gpu;
 
-    /// <summary>True when some texel of <paramref name="tex"/> is all but see-through (drawing it must cut those out).</summary>
-    public static bool SeeThrough(SandCourt.Engine.Texture tex) => Entry(tex).seeThrough;
+    /// <summary>The uploaded texture, and whether some texel is all but see-through (drawing it must cut those out).</summary>
+    public static Raylib_cs.Texture2D Get(SandCourt.Engine.Texture tex, out bool seeThrough)
+    {
+        var e = Entry(tex);
+        seeThrough = e.seeThrough;
+        return e.gpu;
+    }
 
     private static (Raylib_cs.Texture2D gpu, int version, bool seeThrough) Entry(SandCourt.Engine.Texture tex)
     {

@@ -102,8 +102,7 @@ internal static class Launcher
         }
         finally
         {
-            store?.Save();
-            store?.Dispose();
+            store?.Dispose();   // closing checkpoints the save
             Prefs.Store = new MemoryStore();
             NetworkReachability.Probe = null;
             QuitSignals.Uninstall();

@@ -35,7 +35,7 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) Rotate(path);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                file = OpenWriter(path);
             }
             catch (Exception e)
             {
@@ -56,10 +56,11 @@ public static class Log
         : value.Length <= ValuePrefixChars ? value
         : string.Concat(value.AsSpan(0, ValuePrefixChars), $"... ({value.Length.ToString(CultureInfo.InvariantCulture)} chars)");
 
-    private static void Rotate(string path)
-    {
-        File.Move(path, path + ".1", overwrite: true);
-    }
+    // The previous file is kept beside it, one generation only.
+    private static void Rotate(string path) => File.Move(path, path + ".1", overwrite: true);
+
+    private static StreamWriter OpenWriter(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
 
     // Called under the gate once the file has passed its size: the next line goes to a new file.
     private static void RotateOpenFile()
@@ -70,7 +71,7 @@ public static class Log
         try
         {
             Rotate(filePath);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = OpenWriter(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

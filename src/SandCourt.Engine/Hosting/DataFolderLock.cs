@@ -12,13 +12,7 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream held;
 
-    private DataFolderLock(string folder, FileStream held)
-    {
-        Folder = folder;
-        this.held = held;
-    }
-
-    public string Folder { get; }
+    private DataFolderLock(FileStream held) => this.held = held;
 
     /// <summary>The outcome of <see cref="TryTake"/>.</summary>
     public enum Outcome { Taken, Busy, Failed }
@@ -37,7 +31,7 @@ public sealed class DataFolderLock : IDisposable
                 var stream = File.Exists(path)
                     ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)
                     : new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
-                owner = new DataFolderLock(folder, stream);
+                owner = new DataFolderLock(stream);
                 return Outcome.Taken;
             }
             catch (FileNotFoundException) when (attempt < 3) { }   // removed between the look and the open

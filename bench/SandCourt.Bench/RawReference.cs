@@ -87,7 +87,7 @@ internal static unsafe class RawReference
         for (int p = first; p < end; p++)
         {
             var part = parts[p];
-            var c = ToRl(part.Color);
+            var c = SceneDrawer.ToRl(part.Color);
             for (int i = 0; i < part.Positions.Length; i++)
             {
                 pos[v + i] = Vector3.Transform(part.Positions[i], part.World);
@@ -112,11 +112,8 @@ internal static unsafe class RawReference
                 var c = w.ScreenCenter; var s = w.ScreenSize;
                 var rect = new Rectangle(c.X - s.X / 2, Screen.Height - c.Y - s.Y / 2, s.X, s.Y);
                 if (w is UILabel l) texts.Add((l.Text, (int)rect.X, (int)rect.Y, Math.Max(10, (int)s.Y)));
-                else rects.Add((rect, ToRl(w.DrawColor)));
+                else rects.Add((rect, SceneDrawer.ToRl(w.DrawColor)));
             }
         return (rects.ToArray(), texts.ToArray());
     }
-
-    private static Raylib_cs.Color ToRl(SandCourt.Engine.Color c) =>
-        new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));
 }

@@ -8,8 +8,6 @@ public static class GameSetup
 {
     public const string FirstScene = "UIScene";
 
-    public static LaunchSettings Settings => LaunchSettings.Current;
-
     public static void Configure(LaunchSettings settings)
     {
         LaunchSettings.Current = settings;

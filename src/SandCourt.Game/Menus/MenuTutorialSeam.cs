@@ -1,4 +1,4 @@
-using SandCourt.Engine;
+using SandCourt.Game.Data;
 
 namespace SandCourt.Game.Menus;
 
@@ -9,10 +9,5 @@ public static class MenuTutorialSeam
     public static IMenuTutorial? instance;
 
     /// <summary>The menu tutorial while it is alive (not one destroyed with an earlier scene), else null.</summary>
-    public static IMenuTutorial? live() => instance switch
-    {
-        null => null,
-        EngineObject o => o ? instance : null,
-        _ => instance,
-    };
+    public static IMenuTutorial? live() => GameHooks.live(instance);
 }

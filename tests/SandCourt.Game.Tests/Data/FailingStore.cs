@@ -56,7 +56,7 @@ public sealed class FailingStore : TypedStoreBase
             Assert.Equal(shownBefore, shown());
         }
         FailAt = 0;
-        Assert.True(FailAt == 0 && BatchWrites >= 2, $"a batch of {BatchWrites} writes");
+        Assert.True(BatchWrites >= 2, $"a batch of {BatchWrites} writes");
         var after = Snapshot();
         return after.Where(kv => !before.TryGetValue(kv.Key, out var v) || !Equals(v, kv.Value))
             .ToDictionary(kv => kv.Key, kv => kv.Value);

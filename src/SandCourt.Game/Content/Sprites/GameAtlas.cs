@@ -28,18 +28,11 @@ public static class GameAtlas
     {
         if (UIAtlas.DefaultFactory is null) return; // built already, or another atlas is installed
         var flags = FlagSprites.FromAsset();
-        var building = Task.Run(() =>
-        {
-            var atlas = Lay(flags);
-            _ = atlas.Texture.Pixels;
-            return atlas;
-        });
+        var building = Task.Run(() => Build(flags));
         UIAtlas.DefaultFactory = () => building.GetAwaiter().GetResult();
     }
 
-    /// <summary>The atlas with every sprite drawn now.</summary>
-    public static UIAtlas Build() => Build(FlagSprites.FromAsset());
-
+    /// <summary>The atlas with every sprite drawn now, in one pass.</summary>
     public static UIAtlas Build(IEnumerable<SpriteImage> flags)
     {
         var sw = Stopwatch.StartNew();

@@ -72,10 +72,10 @@ public sealed class AchieveCT : RewardList
 
     internal static string column(int r, int field) => RewardTable.field(PlayingData.achievementData, PlayingData.achievementTableName, r, field);
 
-    /// <summary>Stores that tier row <paramref name="num"/> was collected.</summary>
     /// <summary>The collected flags as saved (after a collect that was undone).</summary>
     internal static void readFlags() => RewardTable.readFlags(isAchieveGet, getKeys);
 
+    /// <summary>Stores that tier row <paramref name="num"/> was collected.</summary>
     public static void saveAchieveGet(int num)
     {
         isAchieveGet[num] = 1;

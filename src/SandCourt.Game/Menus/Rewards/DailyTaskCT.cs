@@ -78,10 +78,10 @@ public sealed class DailyTaskCT : RewardList
         }
     }
 
-    /// <summary>Stores that task <paramref name="num"/> was collected.</summary>
     /// <summary>The collected flags as saved (after a collect that was undone).</summary>
     internal static void readFlags() => RewardTable.readFlags(isDailyTaskGet, getKeys);
 
+    /// <summary>Stores that task <paramref name="num"/> was collected.</summary>
     public static void saveDailyTaskGet(int num)
     {
         isDailyTaskGet[num] = 1;

@@ -73,7 +73,6 @@ public abstract class RewardRow : Behaviour
         if (collectable) RewardPay.badgeOn(what);
     }
 
-    /// <summary>Pays the amount as coins or diamonds by the row's icon, with the matching fly-in. False when the row had nothing to pay.</summary>
     /// <summary>
     /// Saves the collected mark (<paramref name="mark"/>) and the reward together, then plays the
     /// fly-in; false, with nothing saved, when the row is not collectable or the save failed
